@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Paradrop.Engine.Input;
+
+/// <summary>
+/// What every source holds in one frame. Sources only add to it; <see cref="InputState"/> reads
+/// it and keeps the previous one to find edges.
+/// </summary>
+public sealed class InputFrame
+{
+    /// <summary>The axis that scroll added with <see cref="AddScroll"/> appears on.</summary>
+    public const string ScrollAxis = "Mouse ScrollWheel";
+
+    /// <summary>One past the highest key code the layer tracks.</summary>
+    internal const int KeyCount = 512;
+
+    /// <summary>Mouse buttons 0 to 6, stored as the keys Mouse0 to Mouse6.</summary>
+    internal const int MouseButtonCount = 7;
+
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> buttons = new(StringComparer.Ordinal);
+    private readonly bool[] keys = new bool[KeyCount];
+    private float scroll;
+
+    internal Vector2 pointer { get; private set; }
+
+    internal bool hasPointer { get; private set; }
+
+    internal bool anyHeld { get; private set; }
+
+    /// <summary>Offers a value for an axis; of all offers this frame the one of largest magnitude wins.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (!axes.TryGetValue(name, out float held) || MathF.Abs(value) > MathF.Abs(held))
+        {
+            axes[name] = value;
+        }
+    }
+
+    /// <summary>Marks a named button as held this frame.</summary>
+    public void PressButton(string name)
+    {
+        buttons.Add(name);
+        anyHeld = true;
+    }
+
+    /// <summary>Marks a key as held this frame; codes outside the tracked range are ignored.</summary>
+    public void PressKey(KeyCode key)
+    {
+        int code = (int)key;
+        if ((uint)code < KeyCount)
+        {
+            keys[code] = true;
+            anyHeld = true;
+        }
+    }
+
+    /// <summary>Marks mouse button 0 (left), 1 (right), 2 (middle) ... 6 as held this frame.</summary>
+    public void PressMouseButton(int button)
+    {
+        if ((uint)button < MouseButtonCount)
+        {
+            PressKey(KeyCode.Mouse0 + button);
+        }
+    }
+
+    /// <summary>Sets the pointer in pixels from the top-left corner; the last source to set it wins.</summary>
+    public void SetPointer(Vector2 position)
+    {
+        pointer = position;
+        hasPointer = true;
+    }
+
+    /// <summary>Adds wheel movement; the sum is offered to the "Mouse ScrollWheel" axis.</summary>
+    public void AddScroll(float delta) => scroll += delta;
+
+    internal float GetAxis(string name) => axes.TryGetValue(name, out float value) ? value : 0f;
+
+    internal bool IsButtonHeld(string name) => buttons.Contains(name);
+
+    internal bool IsKeyHeld(int code) => (uint)code < KeyCount && keys[code];
+
+    /// <summary>Called after every source has written.</summary>
+    internal void Complete()
+    {
+        if (scroll != 0f)
+        {
+            SetAxis(ScrollAxis, scroll);
+        }
+    }
+
+    internal void Clear()
+    {
+        axes.Clear();
+        buttons.Clear();
+        Array.Clear(keys);
+        scroll = 0f;
+        hasPointer = false;
+        anyHeld = false;
+    }
+}
