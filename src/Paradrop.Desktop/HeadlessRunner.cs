@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using System.Globalization;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Logging;
+using Paradrop.Game.Scenes;
+
+namespace Paradrop.Desktop;
+
+/// <summary>Runs the engine without a window at a fixed 60 Hz step, as fast as it can, and reports the rate.</summary>
+public static class HeadlessRunner
+{
+    private const float Step = 1f / 60f;
+
+    public static int Run(LaunchOptions options, TextWriter output)
+    {
+        var log = new EngineLog();
+        log.AddSink(new ConsoleLogSink());
+        using var engine = new EngineRuntime(new EngineOptions { seed = options.seed, dataDirectory = options.dataDirectory, log = log });
+        EngineDemoScene.Register(engine);
+        var sceneIndex = options.scene ?? EngineDemoScene.Index;
+        if (!engine.scenes.IsRegistered(sceneIndex))
+        {
+            output.WriteLine($"No scene {sceneIndex}; known: {EngineDemoScene.Index} (engine demo)");
+            return 2;
+        }
+
+        engine.scenes.LoadScene(sceneIndex);
+        var frames = options.frames > 0 ? options.frames : 600;
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            engine.Tick(Step);
+        }
+
+        watch.Stop();
+        var seconds = Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Simulated {frames} frames ({frames * Step:0.0} s of game time) in {seconds * 1000:0.0} ms: {frames / seconds:0} frames per second"));
+        return 0;
+    }
+}

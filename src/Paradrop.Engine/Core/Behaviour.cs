@@ -1,0 +1,102 @@
+using System.Collections;
+using Paradrop.Engine.Timing;
+
+namespace Paradrop.Engine.Core;
+
+/// <summary>
+/// A component with an <see cref="enabled"/> flag and the engine's lifecycle. Per frame, in order: Start
+/// (once, before the first frame tick), FixedUpdate for each fixed step, Update, due sequences and
+/// delayed calls, LateUpdate, OnGUI; removals happen after the frame. Override only what you need.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool isEnabled = true;
+
+    internal bool started;
+    internal bool enableNotified;
+    internal int runningSequences;
+
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            if (isEnabled == value)
+            {
+                return;
+            }
+
+            isEnabled = value;
+            if (awakened && !destroyed && gameObject.activeInHierarchy)
+            {
+                if (value)
+                {
+                    engine.NotifyEnable(this);
+                }
+                else
+                {
+                    engine.NotifyDisable(this);
+                }
+            }
+        }
+    }
+
+    /// <summary>Enabled and on an active object: the component takes frame ticks.</summary>
+    public bool isActiveAndEnabled => isEnabled && awakened && !destroyed && gameObject.activeInHierarchy;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>The immediate-mode GUI pass, after the frame's drawing.</summary>
+    protected internal virtual void OnGUI()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Starts a timed sequence owned by this component's object; its code up to the first wait runs now.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => engine.coroutines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine routine) => engine.coroutines.Stop(routine);
+
+    public void StopAllCoroutines() => engine.coroutines.StopAll(this);
+
+    /// <summary>Calls a parameterless method by name after <paramref name="seconds"/> of scaled time.</summary>
+    public void Invoke(string methodName, float seconds) => engine.invokes.Schedule(this, methodName, seconds, -1f);
+
+    public void InvokeRepeating(string methodName, float first, float period) =>
+        engine.invokes.Schedule(this, methodName, first, period);
+
+    public void CancelInvoke() => engine.invokes.Cancel(this, null);
+
+    public void CancelInvoke(string methodName) => engine.invokes.Cancel(this, methodName);
+
+    public bool IsInvoking(string methodName) => engine.invokes.IsPending(this, methodName);
+}

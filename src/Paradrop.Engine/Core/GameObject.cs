@@ -1,0 +1,188 @@
+using Paradrop.Engine.Messaging;
+
+namespace Paradrop.Engine.Core;
+
+/// <summary>
+/// A scene object: a name, a tag, a layer, an active flag, a transform and components in the order added.
+/// Created into an engine; removed with <see cref="EngineRuntime.Destroy(GameObject, float)"/> after the frame.
+/// </summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> components = [];
+    private bool activeSelfFlag = true;
+
+    internal bool activeInHierarchyFlag;
+    internal bool destroyQueued;
+    internal bool surviveLoads;
+    internal bool building;
+    internal int registryIndex = -1;
+
+    public GameObject(EngineRuntime engine, string name = "GameObject")
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        this.engine = engine;
+        this.name = name;
+        transform = new Transform(this);
+        activeInHierarchyFlag = true;
+        engine.Register(this);
+    }
+
+    public EngineRuntime engine { get; }
+
+    public Transform transform { get; }
+
+    public string name { get; set; }
+
+    public string tag { get; set; } = "Untagged";
+
+    public int layer { get; set; }
+
+    public bool activeSelf => activeSelfFlag;
+
+    public bool activeInHierarchy => activeInHierarchyFlag;
+
+    public bool IsDestroyed { get; internal set; }
+
+    public int componentCount => components.Count;
+
+    public Component GetComponentAt(int index) => components[index];
+
+    public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);
+
+    /// <summary>Adds a component; on an active object it wakes at once (unless a template is being built).</summary>
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {typeof(T).Name} to removed object \"{name}\"");
+        }
+
+        component.Attach(this);
+        components.Add(component);
+        if (activeInHierarchyFlag && !engine.IsBuilding)
+        {
+            engine.Awaken(component);
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.destroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.destroyed)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchyFlag)
+        {
+            return null;
+        }
+
+        if (GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+
+        foreach (var child in transform.ChildList)
+        {
+            if (child.gameObject.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchyFlag)
+        {
+            return;
+        }
+
+        GetComponents(results);
+        foreach (var child in transform.ChildList)
+        {
+            child.gameObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfFlag == value || IsDestroyed)
+        {
+            return;
+        }
+
+        var was = activeInHierarchyFlag;
+        activeSelfFlag = value;
+        engine.RefreshActivity(this, was);
+    }
+
+    internal void OnParentChanged(bool wasActive) => engine.RefreshActivity(this, wasActive);
+
+    internal bool ParentActive => transform.parent is null || transform.parent.gameObject.activeInHierarchyFlag;
+
+    public void SendMessage(string message, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        SendMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessage(MessageId message, MessageValue value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        engine.dispatcher.Send(this, message, value, options);
+
+    public void SendMessageUpwards(string message, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        SendMessageUpwards(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessageUpwards(MessageId message, MessageValue value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        engine.dispatcher.SendUpwards(this, message, value, options);
+
+    public void BroadcastMessage(string message, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        BroadcastMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void BroadcastMessage(MessageId message, MessageValue value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        engine.dispatcher.Broadcast(this, message, value, options);
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Linq.Expressions;
+using System.Reflection;
+using Paradrop.Engine.Core;
+
+namespace Paradrop.Engine.Messaging;
+
+/// <summary>
+/// One handler method of a component type, compiled once into a delegate. A handler that returns
+/// <see cref="IEnumerator"/> is a timed sequence: the dispatcher starts it on its own component.
+/// </summary>
+internal sealed class MessageHandler
+{
+    private readonly Func<Component, MessageValue, IEnumerator?> invoke;
+
+    private MessageHandler(MethodInfo method, ParameterKind parameter, Type? parameterType, bool isSequence,
+        Func<Component, MessageValue, IEnumerator?> invoke)
+    {
+        this.method = method;
+        this.parameter = parameter;
+        this.parameterType = parameterType;
+        this.isSequence = isSequence;
+        this.invoke = invoke;
+    }
+
+    public readonly MethodInfo method;
+    public readonly ParameterKind parameter;
+    public readonly Type? parameterType;
+    public readonly bool isSequence;
+
+    /// <summary>Parameterless handlers always run; numbers reach numeric parameters; references must fit.</summary>
+    public bool Accepts(in MessageValue value) => parameter switch
+    {
+        ParameterKind.None => true,
+        ParameterKind.Float or ParameterKind.Int or ParameterKind.Double => value.IsNumeric,
+        _ => parameterType == typeof(object)
+            ? value.kind != PayloadKind.None
+            : value.kind == PayloadKind.Object && (value.AsObject() is null
+                ? !parameterType!.IsValueType
+                : parameterType!.IsInstanceOfType(value.AsObject())),
+    };
+
+    /// <summary>How well this handler fits the payload: 0 not at all, 1 parameterless, 2 converted, 3 exact.</summary>
+    public int Score(in MessageValue value)
+    {
+        if (!Accepts(value))
+        {
+            return 0;
+        }
+
+        return parameter switch
+        {
+            ParameterKind.None => 1,
+            ParameterKind.Float => value.kind == PayloadKind.Float ? 3 : 2,
+            ParameterKind.Int => value.kind == PayloadKind.Int ? 3 : 2,
+            ParameterKind.Double => value.kind == PayloadKind.Double ? 3 : 2,
+            _ => parameterType == typeof(object) ? 2 : 3,
+        };
+    }
+
+    public IEnumerator? Invoke(Component target, in MessageValue value) => invoke(target, value);
+
+    /// <summary>Parameter types the dispatcher can deliver to; anything else is a lint failure.</summary>
+    public static bool IsDeliverable(ParameterInfo p) =>
+        !p.ParameterType.IsByRef && !p.ParameterType.IsPointer && !p.IsOut &&
+        (Classify(p.ParameterType) != ParameterKind.Reference || !p.ParameterType.IsValueType);
+
+    public static MessageHandler? TryCreate(MethodInfo method)
+    {
+        if (method.IsStatic || method.IsGenericMethodDefinition || method.ContainsGenericParameters)
+        {
+            return null;
+        }
+
+        var ps = method.GetParameters();
+        if (ps.Length > 1 || (ps.Length == 1 && !IsDeliverable(ps[0])))
+        {
+            return null;
+        }
+
+        var kind = ps.Length == 0 ? ParameterKind.None : Classify(ps[0].ParameterType);
+        var type = ps.Length == 0 ? null : ps[0].ParameterType;
+        var isSequence = typeof(IEnumerator).IsAssignableFrom(method.ReturnType);
+        return new MessageHandler(method, kind, type, isSequence, Compile(method, kind, type, isSequence));
+    }
+
+    private static ParameterKind Classify(Type t) =>
+        t == typeof(float) ? ParameterKind.Float
+        : t == typeof(int) ? ParameterKind.Int
+        : t == typeof(double) ? ParameterKind.Double
+        : ParameterKind.Reference;
+
+    private static Func<Component, MessageValue, IEnumerator?> Compile(MethodInfo method, ParameterKind kind,
+        Type? parameterType, bool isSequence)
+    {
+        var target = Expression.Parameter(typeof(Component), "target");
+        var value = Expression.Parameter(typeof(MessageValue), "value");
+        var self = Expression.Convert(target, method.DeclaringType!);
+        Expression[] args = kind switch
+        {
+            ParameterKind.None => [],
+            ParameterKind.Float => [Expression.Call(value, nameof(MessageValue.AsSingle), null)],
+            ParameterKind.Int => [Expression.Call(value, nameof(MessageValue.AsInt32), null)],
+            ParameterKind.Double => [Expression.Call(value, nameof(MessageValue.AsDouble), null)],
+            _ => [Expression.Convert(Expression.Call(value, nameof(MessageValue.AsObject), null), parameterType!)],
+        };
+        Expression call = Expression.Call(self, method, args);
+        Expression body = isSequence
+            ? Expression.Convert(call, typeof(IEnumerator))
+            : Expression.Block(call, Expression.Constant(null, typeof(IEnumerator)));
+        return Expression.Lambda<Func<Component, MessageValue, IEnumerator?>>(body, target, value).Compile();
+    }
+}

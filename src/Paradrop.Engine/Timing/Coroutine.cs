@@ -1,0 +1,25 @@
+using System.Collections;
+using Paradrop.Engine.Core;
+
+namespace Paradrop.Engine.Timing;
+
+/// <summary>
+/// A running timed sequence. It belongs to the component that started it and ends with that component's
+/// object (removal or deactivation); disabling the component does not stop it.
+/// </summary>
+public sealed class Coroutine
+{
+    internal Coroutine(Behaviour owner, IEnumerator routine)
+    {
+        this.owner = owner;
+        this.routine = routine;
+    }
+
+    internal readonly Behaviour owner;
+    internal readonly IEnumerator routine;
+    internal WaitKind wait;
+    internal double resumeAt;
+    internal Coroutine? waitingFor;
+
+    public bool isRunning { get; internal set; } = true;
+}

@@ -1,0 +1,193 @@
+using System.Collections;
+using Paradrop.Engine.Core;
+
+namespace Paradrop.Engine.Timing;
+
+/// <summary>
+/// Runs timed sequences. Each pass resumes, in start order, the sequences whose wait is over; a sequence
+/// started during a pass waits for the next one.
+/// </summary>
+internal sealed class CoroutineScheduler(EngineTime time)
+{
+    private readonly List<Coroutine> running = [];
+
+    public int Count => running.Count;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var c = new Coroutine(owner, routine);
+        if (owner.destroyed || !owner.gameObject.activeInHierarchy)
+        {
+            // Like the engines this follows: a sequence can't start on an inactive object.
+            c.isRunning = false;
+            return c;
+        }
+
+        owner.runningSequences++;
+        running.Add(c);
+        Advance(c);
+        return c;
+    }
+
+    public void Stop(Coroutine c)
+    {
+        if (c.isRunning)
+        {
+            Finish(c);
+        }
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        if (owner.runningSequences == 0)
+        {
+            return;
+        }
+
+        foreach (var c in running)
+        {
+            if (c.isRunning && c.owner == owner)
+            {
+                Finish(c);
+            }
+        }
+    }
+
+    public void StopAllOn(GameObject target)
+    {
+        foreach (var component in target.components)
+        {
+            if (component is Behaviour b)
+            {
+                StopAll(b);
+            }
+        }
+    }
+
+    /// <summary>The pass after the frame tick: frame waits, scaled and unscaled seconds, other sequences.</summary>
+    public void ResumeFrame() => Resume(false, WaitKind.NextFrame);
+
+    public void ResumeFixed() => Resume(true, WaitKind.FixedStep);
+
+    public void ResumeEndOfFrame() => Resume(true, WaitKind.EndOfFrame);
+
+    private void Resume(bool only, WaitKind kind)
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = running[i];
+            if (c.isRunning && (only ? c.wait == kind : IsDue(c)))
+            {
+                Advance(c);
+            }
+        }
+
+        Compact();
+    }
+
+    private bool IsDue(Coroutine c) => c.wait switch
+    {
+        WaitKind.NextFrame => true,
+        WaitKind.ScaledSeconds => time.scaledTime >= c.resumeAt,
+        WaitKind.UnscaledSeconds => time.unscaledClock >= c.resumeAt,
+        WaitKind.Sequence => c.waitingFor is null || !c.waitingFor.isRunning,
+        _ => false,
+    };
+
+    private void Advance(Coroutine c)
+    {
+        while (true)
+        {
+            bool more;
+            try
+            {
+                more = c.routine.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Finish(c);
+                c.owner.engine.log.Error($"Timed sequence on \"{c.owner.gameObject.name}\" ({c.owner.GetType().Name}) failed: {e}");
+                return;
+            }
+
+            if (!more || !c.isRunning)
+            {
+                Finish(c);
+                return;
+            }
+
+            if (SetWait(c, c.routine.Current))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Interprets a yielded value; false when the wait is already over and the sequence goes on now.</summary>
+    private bool SetWait(Coroutine c, object? yielded)
+    {
+        switch (yielded)
+        {
+            case null:
+                c.wait = WaitKind.NextFrame;
+                return true;
+            case WaitForSeconds w:
+                c.wait = WaitKind.ScaledSeconds;
+                c.resumeAt = time.scaledTime + w.seconds;
+                return true;
+            case WaitForSecondsRealtime w:
+                c.wait = WaitKind.UnscaledSeconds;
+                c.resumeAt = time.unscaledClock + w.seconds;
+                return true;
+            case WaitForFixedUpdate:
+                c.wait = WaitKind.FixedStep;
+                return true;
+            case WaitForEndOfFrame:
+                c.wait = WaitKind.EndOfFrame;
+                return true;
+            case Coroutine other:
+                c.wait = WaitKind.Sequence;
+                c.waitingFor = other;
+                return true;
+            case IEnumerator nested:
+                var child = Start(c.owner, nested);
+                c.wait = WaitKind.Sequence;
+                c.waitingFor = child;
+                return true;
+            default:
+                c.wait = WaitKind.NextFrame;
+                return true;
+        }
+    }
+
+    private static void Finish(Coroutine c)
+    {
+        if (!c.isRunning)
+        {
+            return;
+        }
+
+        c.isRunning = false;
+        c.waitingFor = null;
+        c.owner.runningSequences--;
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < running.Count; read++)
+        {
+            if (running[read].isRunning)
+            {
+                running[write++] = running[read];
+            }
+        }
+
+        if (write < running.Count)
+        {
+            running.RemoveRange(write, running.Count - write);
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Paradrop.Engine.Timing;
+
+internal enum WaitKind : byte
+{
+    NextFrame,
+    ScaledSeconds,
+    UnscaledSeconds,
+    FixedStep,
+    EndOfFrame,
+    Sequence,
+}
