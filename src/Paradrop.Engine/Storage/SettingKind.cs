@@ -1,0 +1,8 @@
+namespace Paradrop.Engine.Storage;
+
+internal enum SettingKind : byte
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,144 @@
+using Paradrop.Engine.Logging;
+using Paradrop.Engine.Storage;
+
+namespace Paradrop.Engine.Tests.Storage;
+
+public sealed class SettingsStoreWriteFailureTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>Every fault that can be produced here; a read-only folder only blocks users without override rights.</summary>
+    public static TheoryData<string> Faults()
+    {
+        var faults = new TheoryData<string> { "temp name taken by a folder", "folder moved away" };
+        if (ReadOnlyFolderBlocksWrites())
+        {
+            faults.Add("folder read-only");
+        }
+
+        return faults;
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_failed_save_raises_the_store_error_keeps_the_old_file_and_succeeds_once_the_fault_clears(string fault)
+    {
+        using var store = StoreFixture.Open(_folder.Path);
+        store.SetInt("TotalCash", 100);
+        store.Save();
+        store.SetInt("TotalCash", 250);
+
+        string oldFileFolder = Inject(fault);
+        var error = Assert.Throws<SettingsStoreException>(store.Save);
+
+        Assert.Equal("Could not store preference value", error.Message);
+        Assert.True(error.InnerException is IOException or UnauthorizedAccessException, error.InnerException?.ToString());
+        Assert.True(store.IsDirty);
+        Assert.Equal(100, ReadCashFrom(oldFileFolder));
+
+        Clear(fault);
+        store.Save();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(250, ReadCashFrom(_folder.Path));
+    }
+
+    [Fact]
+    public void Tick_logs_a_failed_save_once_instead_of_throwing_and_retries_until_it_succeeds()
+    {
+        using var store = StoreFixture.Open(_folder.Path, out var log);
+        store.SetFloat("Sound", 0.25f);
+        Inject("temp name taken by a folder");
+
+        store.Tick(1f);
+        store.Tick(1f);
+        store.Tick(1f);
+
+        var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Line);
+        Assert.Equal(["Could not store preference value"], errors);
+        Assert.True(store.IsDirty);
+
+        Clear("temp name taken by a folder");
+        store.Tick(1f);
+
+        Assert.False(store.IsDirty);
+        using var reopened = StoreFixture.Open(_folder.Path);
+        Assert.Equal(0.25f, reopened.GetFloat("Sound"));
+    }
+
+    [Fact]
+    public void Dispose_logs_a_failed_final_save_instead_of_throwing()
+    {
+        var store = StoreFixture.Open(_folder.Path, out var log);
+        store.SetInt("LevelUnlocked", 4);
+        Inject("temp name taken by a folder");
+
+        store.Dispose();
+
+        Assert.Contains((LogLevel.Error, "Could not store preference value"), log.Entries);
+    }
+
+    private static bool ReadOnlyFolderBlocksWrites()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return false;
+        }
+
+        using var probe = new TempFolder();
+        probe.SetReadOnly(true);
+        try
+        {
+            File.WriteAllText(probe.File("x"), "x");
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private static int ReadCashFrom(string folder)
+    {
+        using var store = StoreFixture.Open(folder, out var log);
+        Assert.Empty(log.Lines);
+        return store.GetInt("TotalCash");
+    }
+
+    private string Away => _folder.Path + ".away";
+
+    /// <summary>Makes the next write fail; returns where the old file can be read meanwhile.</summary>
+    private string Inject(string fault)
+    {
+        switch (fault)
+        {
+            case "temp name taken by a folder":
+                Directory.CreateDirectory(_folder.File(StoreFixture.Main + ".tmp"));
+                return _folder.Path;
+            case "folder moved away":
+                Directory.Move(_folder.Path, Away);
+                return Away;
+            default:
+                _folder.SetReadOnly(true);
+                return _folder.Path;
+        }
+    }
+
+    private void Clear(string fault)
+    {
+        switch (fault)
+        {
+            case "temp name taken by a folder":
+                Directory.Delete(_folder.File(StoreFixture.Main + ".tmp"));
+                break;
+            case "folder moved away":
+                Directory.Move(Away, _folder.Path);
+                break;
+            default:
+                _folder.SetReadOnly(false);
+                break;
+        }
+    }
+}
