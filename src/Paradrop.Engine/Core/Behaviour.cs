@@ -44,42 +44,62 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an active object: the component takes frame ticks.</summary>
     public bool isActiveAndEnabled => isEnabled && awakened && !destroyed && gameObject.activeInHierarchy;
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
     /// <summary>The immediate-mode GUI pass, after the frame's drawing.</summary>
-    protected internal virtual void OnGUI()
+    protected virtual void OnGUI()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
+
+
+    // The engine calls the lifecycle through these, so overrides stay protected in every assembly.
+    internal void RunAwake() => Awake();
+
+    internal void RunOnEnable() => OnEnable();
+
+    internal void RunStart() => Start();
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunUpdate() => Update();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunOnGUI() => OnGUI();
+
+    internal void RunOnDisable() => OnDisable();
+
+    internal void RunOnDestroy() => OnDestroy();
 
     /// <summary>Starts a timed sequence owned by this component's object; its code up to the first wait runs now.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => engine.coroutines.Start(this, routine);

@@ -112,7 +112,7 @@ public sealed partial class EngineRuntime
             {
                 try
                 {
-                    b.Start();
+                    b.RunStart();
                 }
                 catch (Exception e)
                 {
@@ -139,16 +139,16 @@ public sealed partial class EngineRuntime
                 switch (which)
                 {
                     case TickKind.Fixed:
-                        b.FixedUpdate();
+                        b.RunFixedUpdate();
                         break;
                     case TickKind.Frame:
-                        b.Update();
+                        b.RunUpdate();
                         break;
                     case TickKind.Late:
-                        b.LateUpdate();
+                        b.RunLateUpdate();
                         break;
                     default:
-                        b.OnGUI();
+                        b.RunOnGUI();
                         break;
                 }
             }

@@ -40,7 +40,7 @@ public sealed partial class EngineRuntime
 
         try
         {
-            b.Awake();
+            b.RunAwake();
         }
         catch (Exception e)
         {
@@ -63,7 +63,7 @@ public sealed partial class EngineRuntime
         b.enableNotified = true;
         try
         {
-            b.OnEnable();
+            b.RunOnEnable();
         }
         catch (Exception e)
         {
@@ -81,7 +81,7 @@ public sealed partial class EngineRuntime
         b.enableNotified = false;
         try
         {
-            b.OnDisable();
+            b.RunOnDisable();
         }
         catch (Exception e)
         {
@@ -193,7 +193,7 @@ public sealed partial class EngineRuntime
             {
                 delayedRemovals.RemoveAt(i);
             }
-            else if (due <= time.scaledTime)
+            else if (due <= time.scaledTime + Timing.EngineTime.Tolerance)
             {
                 delayedRemovals.RemoveAt(i);
                 Destroy(target);
@@ -300,7 +300,7 @@ public sealed partial class EngineRuntime
     {
         try
         {
-            b.OnDestroy();
+            b.RunOnDestroy();
         }
         catch (Exception e)
         {

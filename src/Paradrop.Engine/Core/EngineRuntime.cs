@@ -42,7 +42,7 @@ public sealed partial class EngineRuntime : IDisposable
     public SceneManager scenes { get; }
 
     /// <summary>The player's persistent store, opened on first use.</summary>
-    public SettingsStore settings => settingsStore ??= SettingsStore.Open(dataDirectory ?? DataPaths.Resolve().dataDirectory, log);
+    public SettingsStore settings => settingsStore ??= SettingsStore.Open(DataPaths.Resolve(dataDirectory).DataDirectory, log);
 
     internal MessageDispatcher dispatcher { get; }
 

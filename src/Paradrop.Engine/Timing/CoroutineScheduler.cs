@@ -90,8 +90,8 @@ internal sealed class CoroutineScheduler(EngineTime time)
     private bool IsDue(Coroutine c) => c.wait switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.ScaledSeconds => time.scaledTime >= c.resumeAt,
-        WaitKind.UnscaledSeconds => time.unscaledClock >= c.resumeAt,
+        WaitKind.ScaledSeconds => time.scaledTime + EngineTime.Tolerance >= c.resumeAt,
+        WaitKind.UnscaledSeconds => time.unscaledClock + EngineTime.Tolerance >= c.resumeAt,
         WaitKind.Sequence => c.waitingFor is null || !c.waitingFor.isRunning,
         _ => false,
     };

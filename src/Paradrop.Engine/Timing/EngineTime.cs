@@ -11,6 +11,9 @@ public sealed class EngineTime
     private float fixedStep = 0.02f;
     private float maxDelta = 1f / 3f;
 
+    /// <summary>Deadlines this close count as reached: summed float deltas (25 × 0.02) fall just short.</summary>
+    internal const double Tolerance = 1e-6;
+
     internal bool inFixedStep;
     internal float frameDelta;
     internal float frameUnscaledDelta;
@@ -69,8 +72,7 @@ public sealed class EngineTime
     /// <summary>Takes one fixed step from the accumulator if a whole one is due.</summary>
     internal bool TryBeginFixedStep()
     {
-        // A small tolerance keeps 0.02 s frames from skipping a step to float rounding.
-        if (accumulator + 1e-7 < fixedStep)
+                if (accumulator + Tolerance < fixedStep)
         {
             return false;
         }

@@ -72,7 +72,7 @@ internal sealed class InvokeScheduler(EngineTime time)
     /// <summary>Runs every call that is due now, earliest first.</summary>
     public void RunDue()
     {
-        var now = time.scaledTime;
+        var now = time.scaledTime + EngineTime.Tolerance;
         while (pending.Count > 0 && (pending[0].cancelled || pending[0].due <= now))
         {
             var e = pending[0];
