@@ -28,10 +28,10 @@ public readonly struct MessageValue
 
     public static MessageValue Of(double value) => new(PayloadKind.Double, value, null);
 
-    /// <summary>A boxed number keeps its numeric kind; anything else travels as a reference.</summary>
+    /// <summary>A boxed number keeps its numeric kind; null is no payload; anything else travels as a reference.</summary>
     public static MessageValue Of(object? value) => value switch
     {
-        null => new(PayloadKind.Object, 0, null),
+        null => None,
         float f => Of(f),
         int i => Of(i),
         double d => Of(d),
