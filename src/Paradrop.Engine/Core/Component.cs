@@ -85,6 +85,33 @@ public abstract class Component
     public void BroadcastMessage(string message, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
         gameObject.BroadcastMessage(MessageId.Of(message), MessageValue.Of(value), options);
 
+    public void SendMessage(string message, float value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        gameObject.SendMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessage(string message, int value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        gameObject.SendMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessage(string message, double value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        gameObject.SendMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessageUpwards(string message, float value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        gameObject.SendMessageUpwards(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessageUpwards(string message, int value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        gameObject.SendMessageUpwards(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessageUpwards(string message, double value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        gameObject.SendMessageUpwards(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void BroadcastMessage(string message, float value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        gameObject.BroadcastMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void BroadcastMessage(string message, int value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        gameObject.BroadcastMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void BroadcastMessage(string message, double value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        gameObject.BroadcastMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
     public GameObject Instantiate(Prefab prefab) => engine.Instantiate(prefab);
 
     public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>

@@ -9,6 +9,8 @@ namespace Paradrop.Engine.Core;
 public sealed class GameObject
 {
     internal readonly List<Component> components = [];
+    internal MessageRoute[] routes = [];
+    internal int componentsVersion;
     private bool activeSelfFlag = true;
 
     internal bool activeInHierarchyFlag;
@@ -62,6 +64,7 @@ public sealed class GameObject
 
         component.Attach(this);
         components.Add(component);
+        componentsVersion++;
         if (activeInHierarchyFlag && !engine.IsBuilding)
         {
             engine.Awaken(component);
@@ -162,6 +165,47 @@ public sealed class GameObject
         engine.RefreshActivity(this, was);
     }
 
+    /// <summary>The receivers of a message on this object, rebuilt only after the components changed.</summary>
+    internal MessageRoute Route(MessageId message)
+    {
+        var cached = routes;
+        for (var i = 0; i < cached.Length; i++)
+        {
+            var r = cached[i];
+            if (r.messageId == message.value)
+            {
+                if (r.version == componentsVersion)
+                {
+                    return r;
+                }
+
+                return cached[i] = BuildRoute(message);
+            }
+        }
+
+        var route = BuildRoute(message);
+        Array.Resize(ref routes, cached.Length + 1);
+        routes[^1] = route;
+        return route;
+    }
+
+    private MessageRoute BuildRoute(MessageId message)
+    {
+        var targets = new List<Component>();
+        var handlers = new List<MessageHandler[]>();
+        foreach (var c in components)
+        {
+            var h = c.info.Handlers(message);
+            if (h.Length > 0)
+            {
+                targets.Add(c);
+                handlers.Add(h);
+            }
+        }
+
+        return new MessageRoute(message.value, componentsVersion, [.. targets], [.. handlers]);
+    }
+
     internal void OnParentChanged(bool wasActive) => engine.RefreshActivity(this, wasActive);
 
     internal bool ParentActive => transform.parent is null || transform.parent.gameObject.activeInHierarchyFlag;
@@ -183,6 +227,34 @@ public sealed class GameObject
 
     public void BroadcastMessage(MessageId message, MessageValue value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
         engine.dispatcher.Broadcast(this, message, value, options);
+
+    // Typed overloads keep numbers unboxed.
+    public void SendMessage(string message, float value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        SendMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessage(string message, int value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        SendMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessage(string message, double value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        SendMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessageUpwards(string message, float value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        SendMessageUpwards(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessageUpwards(string message, int value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        SendMessageUpwards(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void SendMessageUpwards(string message, double value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        SendMessageUpwards(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void BroadcastMessage(string message, float value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        BroadcastMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void BroadcastMessage(string message, int value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        BroadcastMessage(MessageId.Of(message), MessageValue.Of(value), options);
+
+    public void BroadcastMessage(string message, double value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        BroadcastMessage(MessageId.Of(message), MessageValue.Of(value), options);
 
     public override string ToString() => name;
 }

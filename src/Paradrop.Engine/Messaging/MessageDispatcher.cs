@@ -51,16 +51,17 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
         }
 
         var ran = false;
-        var components = target.components;
-        for (var i = 0; i < components.Count; i++)
+        var route = target.Route(message);
+        var targets = route.targets;
+        for (var i = 0; i < targets.Length; i++)
         {
-            var c = components[i];
+            var c = targets[i];
             if (c.destroyed)
             {
                 continue;
             }
 
-            var handler = Best(c.info.Handlers(message), value);
+            var handler = Best(route.handlers[i], value);
             if (handler is null)
             {
                 continue;
