@@ -10,6 +10,7 @@ public sealed class GameObject
 {
     internal readonly List<Component> components = [];
     internal MessageRoute[] routes = [];
+    internal UpwardRoute[] upwardRoutes = [];
     internal int componentsVersion;
     private bool activeSelfFlag = true;
 
@@ -186,6 +187,24 @@ public sealed class GameObject
         var route = BuildRoute(message);
         Array.Resize(ref routes, cached.Length + 1);
         routes[^1] = route;
+        return route;
+    }
+
+    /// <summary>The receivers of an upward send from here, rebuilt only after the path or its components changed.</summary>
+    internal UpwardRoute UpwardRoute(MessageId message)
+    {
+        var cached = upwardRoutes;
+        for (var i = 0; i < cached.Length; i++)
+        {
+            if (cached[i].messageId == message.value)
+            {
+                return cached[i].IsValidFrom(this) ? cached[i] : cached[i] = new UpwardRoute(this, message);
+            }
+        }
+
+        var route = new UpwardRoute(this, message);
+        Array.Resize(ref upwardRoutes, cached.Length + 1);
+        upwardRoutes[^1] = route;
         return route;
     }
 

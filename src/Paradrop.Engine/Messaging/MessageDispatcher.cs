@@ -17,9 +17,15 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
     public void SendUpwards(GameObject target, MessageId message, in MessageValue value, SendMessageOptions options)
     {
         var ran = false;
-        for (var t = target.transform; t is not null; t = t.parent)
+        var route = target.UpwardRoute(message);
+        var targets = route.targets;
+        for (var i = 0; i < targets.Length; i++)
         {
-            ran |= DeliverTo(t.gameObject, message, value);
+            var owner = route.Owner(i);
+            if (owner.activeInHierarchyFlag && !owner.IsDestroyed)
+            {
+                ran |= Deliver(targets[i], route.handlers[i], value);
+            }
         }
 
         Report(ran, target, message, options);
@@ -55,27 +61,26 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
         var targets = route.targets;
         for (var i = 0; i < targets.Length; i++)
         {
-            var c = targets[i];
-            if (c.destroyed)
-            {
-                continue;
-            }
-
-            var handler = Best(route.handlers[i], value);
-            if (handler is null)
-            {
-                continue;
-            }
-
-            ran = true;
-            var sequence = handler.Invoke(c, value);
-            if (sequence is not null && c is Behaviour b)
-            {
-                b.StartCoroutine(sequence);
-            }
+            ran |= Deliver(targets[i], route.handlers[i], value);
         }
 
         return ran;
+    }
+
+    private static bool Deliver(Component c, MessageHandler[] handlers, in MessageValue value)
+    {
+        if (c.destroyed || Best(handlers, value) is not { } handler)
+        {
+            return false;
+        }
+
+        var sequence = handler.Invoke(c, value);
+        if (sequence is not null && c is Behaviour b)
+        {
+            b.StartCoroutine(sequence);
+        }
+
+        return true;
     }
 
     // With overloads, one handler per component runs: the exact payload type, then a converted number,
