@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Logging;
 using Paradrop.Game.Scenes;
 
 namespace Paradrop.Desktop;
@@ -13,8 +12,8 @@ public static class HeadlessRunner
 
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        var log = new EngineLog();
-        log.AddSink(new ConsoleLogSink());
+        var log = DesktopLog.Create(options.dataDirectory, out var logFile);
+        using var closeLog = logFile;
         using var engine = new EngineRuntime(new EngineOptions { seed = options.seed, dataDirectory = options.dataDirectory, log = log });
         EngineDemoScene.Register(engine);
         var sceneIndex = options.scene ?? EngineDemoScene.Index;
