@@ -123,7 +123,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays the clip from its start, restarting it if it was playing.</summary>
     public void Play()
     {
-        if (!isActiveAndEnabled || currentClip is null)
+        if (!CanPlay || currentClip is null)
         {
             return;
         }
@@ -175,7 +175,7 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip oneShotClip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(oneShotClip);
-        if (!isActiveAndEnabled)
+        if (!CanPlay)
         {
             return;
         }
@@ -209,6 +209,9 @@ public sealed class AudioSource : Behaviour
         var d = MathF.Min(distance, MathF.Max(farDistance, nearDistance));
         return d <= 0f ? 1f : MathF.Min(1f, nearDistance / d);
     }
+
+    /// <summary>Enabled on an active object; also while the object wakes, so a neighbour's Awake may start it.</summary>
+    private bool CanPlay => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
     protected internal override void OnEnable()
     {

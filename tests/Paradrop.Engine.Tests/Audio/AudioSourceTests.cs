@@ -191,6 +191,31 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Contains(siren, engine.audio.sources);
     }
 
+    private sealed class PlaysOnWake : Behaviour
+    {
+        protected internal override void Awake() => GetComponent<AudioSource>()!.Play();
+    }
+
+    [Fact]
+    public void A_neighbour_may_start_a_source_from_Awake_before_the_source_itself_woke()
+    {
+        var prefab = new Prefab("Grenade", e =>
+        {
+            var root = new GameObject(e, "Grenade");
+            root.AddComponent<PlaysOnWake>();
+            var s = root.AddComponent<AudioSource>();
+            s.playOnAwake = false;
+            s.clip = Seconds(1f);
+            return root;
+        });
+
+        var grenade = engine.Instantiate(prefab).GetComponent<AudioSource>()!;
+        Run(1 + 32);
+
+        Assert.True(grenade.isPlaying);
+        Assert.Equal(0.5f, grenade.time, 4);
+    }
+
     [Fact]
     public void A_disabled_or_removed_source_stops_and_leaves_the_registry_and_cannot_play()
     {
