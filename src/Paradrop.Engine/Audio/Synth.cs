@@ -143,6 +143,7 @@ public static partial class Synth
     private sealed record ImpactRecipe(
         float seconds, float noiseLowHz, float noiseHighHz, float noiseDecay, float[] partials, float ringGain, float ringDecay, float glide);
 
+    // In ImpactKind order.
     private static readonly ImpactRecipe[] Recipes =
     [
         new(0.25f, 300f, 3500f, 0.03f, [180f], 0.4f, 0.02f, 0.8f),
