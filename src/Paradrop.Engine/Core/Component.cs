@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Logging;
 using Paradrop.Engine.Maths;
@@ -52,6 +53,9 @@ public abstract class Component
     protected EngineLog Log => engine.log;
 
     protected SettingsStore Settings => engine.settings;
+
+    /// <summary>Sound sources and the master volume (<c>Audio.listenerVolume</c>).</summary>
+    protected AudioRegistry Audio => engine.audio;
 
     internal void Attach(GameObject target)
     {
