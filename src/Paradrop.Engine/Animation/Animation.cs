@@ -174,9 +174,9 @@ public sealed class Animation : Behaviour, IAnimated
 
     public bool IsPlaying(string name) => byName.TryGetValue(name, out var s) && s.enabled;
 
-    protected internal override void OnEnable() => engine.animation.Join(this);
+    protected override void OnEnable() => engine.animation.Join(this);
 
-    protected internal override void OnDisable() => engine.animation.Leave(this);
+    protected override void OnDisable() => engine.animation.Leave(this);
 
     internal void LayersChanged() => layersChanged = true;
 

@@ -104,9 +104,9 @@ public sealed class Animator : Behaviour, IAnimated
         return next is not null;
     }
 
-    protected internal override void OnEnable() => engine.animation.Join(this);
+    protected override void OnEnable() => engine.animation.Join(this);
 
-    protected internal override void OnDisable() => engine.animation.Leave(this);
+    protected override void OnDisable() => engine.animation.Leave(this);
 
     void IAnimated.Advance(float deltaTime)
     {

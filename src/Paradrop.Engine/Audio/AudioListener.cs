@@ -9,7 +9,7 @@ namespace Paradrop.Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Behaviour
 {
-    protected internal override void OnEnable() => engine.audio.Join(this);
+    protected override void OnEnable() => engine.audio.Join(this);
 
-    protected internal override void OnDisable() => engine.audio.Leave(this);
+    protected override void OnDisable() => engine.audio.Leave(this);
 }

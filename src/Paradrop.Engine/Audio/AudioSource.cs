@@ -213,7 +213,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Enabled on an active object; also while the object wakes, so a neighbour's Awake may start it.</summary>
     private bool CanPlay => enabled && !IsDestroyed && gameObject.activeInHierarchy;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         engine.audio.Join(this);
         if (playOnAwake && currentClip is not null)
@@ -222,7 +222,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Stop();
         engine.audio.Leave(this);

@@ -193,7 +193,7 @@ public sealed class AudioSourceTests : IDisposable
 
     private sealed class PlaysOnWake : Behaviour
     {
-        protected internal override void Awake() => GetComponent<AudioSource>()!.Play();
+        protected override void Awake() => GetComponent<AudioSource>()!.Play();
     }
 
     [Fact]
