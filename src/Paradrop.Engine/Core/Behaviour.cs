@@ -1,4 +1,5 @@
 using System.Collections;
+using Paradrop.Engine.Physics;
 using Paradrop.Engine.Timing;
 
 namespace Paradrop.Engine.Core;
@@ -74,6 +75,35 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>
+    /// Contact callbacks, after each physics step, on the components of a collider's object and of its
+    /// rigid body's object. Disabled components get them too, so a contact can switch one back on.
+    /// The <see cref="Collision"/> is reused: read it during the call, do not keep it.
+    /// </summary>
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Collider other)
     {
     }
 

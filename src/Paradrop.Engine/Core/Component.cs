@@ -3,6 +3,7 @@ using Paradrop.Engine.Input;
 using Paradrop.Engine.Logging;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Messaging;
+using Paradrop.Engine.Physics;
 using Paradrop.Engine.Storage;
 using Paradrop.Engine.Timing;
 
@@ -52,6 +53,9 @@ public abstract class Component
     protected EngineLog Log => engine.log;
 
     protected SettingsStore Settings => engine.settings;
+
+    /// <summary>The engine's physics world: ray casts, overlaps, gravity.</summary>
+    protected PhysicsWorld Physics => engine.physics;
 
     internal void Attach(GameObject target)
     {
