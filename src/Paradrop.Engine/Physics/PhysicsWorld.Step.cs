@@ -55,6 +55,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Transform edits, forces and drag go into the bodies; kinematic bodies get the velocity that reaches their transform.</summary>
     private void PrepareBodies(float dt)
     {
+        var gravityStep = gravity * dt;
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -82,6 +83,12 @@ public sealed partial class PhysicsWorld
                 t.hasChanged = false;
             }
 
+            if (rb.useGravity && (b.IsActive || !rb.stepped))
+            {
+                b.Velocity += gravityStep;
+            }
+
+            rb.stepped = true;
             if (rb.pendingForce != Vector3.Zero || rb.pendingTorque != Vector3.Zero)
             {
                 b.Velocity += rb.pendingForce * (dt / rb.mass);

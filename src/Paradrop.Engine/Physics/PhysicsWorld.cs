@@ -120,8 +120,10 @@ public sealed partial class PhysicsWorld : IDisposable
         var b = world.CreateRigidBody();
         b.Tag = rb;
         b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        b.AffectedByGravity = rb.useGravity;
+        // Jitter2 adds gravity one step late; the glue adds it before each step instead, as forces are.
+        b.AffectedByGravity = false;
         b.Damping = (0f, 0f);
+        rb.stepped = false;
         rb.appliedDamping = (0f, 0f);
         rb.body = b;
         rb.depth = Depth(rb.transform);

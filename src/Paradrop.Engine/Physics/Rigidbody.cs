@@ -28,6 +28,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 pendingTorque;
     internal Vector3 stepVelocity;
     internal int depth;
+    internal bool stepped;
     internal (float linear, float angular) appliedDamping = (-1f, -1f);
 
     /// <summary>Mass in kilograms (at least 1e-7).</summary>
@@ -61,14 +62,7 @@ public sealed class Rigidbody : Behaviour
     public bool useGravity
     {
         get => gravity;
-        set
-        {
-            gravity = value;
-            if (body is not null)
-            {
-                body.AffectedByGravity = value;
-            }
-        }
+        set => gravity = value;
     }
 
     /// <summary>A kinematic body follows its transform and pushes dynamic bodies; forces do not move it.</summary>
