@@ -17,6 +17,7 @@ public sealed class CharacterController : Collider
     private Vector3 capsuleCenter;
     private float capsuleHeight = 2f;
     private float capsuleRadius = 0.5f;
+    private bool landedSteep;
 
     private enum Pass : byte
     {
@@ -99,29 +100,18 @@ public sealed class CharacterController : Collider
         var t = transform;
         var (r, half) = Dimensions(t.lossyScale);
         var start = t.TransformPoint(capsuleCenter);
-        var pos = start;
         var flags = CollisionFlags.None;
         var rise = MathF.Max(motion.Y, 0f);
         var fall = MathF.Max(-motion.Y, 0f);
         var side = new Vector3(motion.X, 0f, motion.Z);
         var step = isGrounded && side.LengthSquared() > 1e-12f ? MathF.Max(stepOffset, 0f) : 0f;
         var dt = Time.deltaTime;
-        pushes.Clear();
-
-        if (rise + step > 0f)
+        var pos = Passes(physics, start, rise, side, fall, step, r, half, dt, ref flags, out var steep);
+        if (step > 0f && steep && pos.Y > start.Y + 1e-4f)
         {
-            pos = Slide(physics, pos, new Vector3(0f, rise + step, 0f), Pass.Up, r, half, dt, ref flags);
-        }
-
-        var lifted = MathF.Max(0f, pos.Y - start.Y - rise);
-        if (side.LengthSquared() > 1e-12f)
-        {
-            pos = Slide(physics, pos, side, Pass.Side, r, half, dt, ref flags);
-        }
-
-        if (fall + lifted > 0f)
-        {
-            pos = Slide(physics, pos, new Vector3(0f, -(fall + lifted), 0f), Pass.Down, r, half, dt, ref flags);
+            // The step offset only lifts onto walkable ground, never up a slope that is too steep.
+            flags = CollisionFlags.None;
+            pos = Passes(physics, start, rise, side, fall, 0f, r, half, dt, ref flags, out _);
         }
 
         t.position += pos - start;
@@ -139,6 +129,32 @@ public sealed class CharacterController : Collider
         }
 
         return flags;
+    }
+
+    private Vector3 Passes(PhysicsWorld physics, Vector3 start, float rise, Vector3 side, float fall, float step, float r, float half, float dt,
+        ref CollisionFlags flags, out bool steep)
+    {
+        pushes.Clear();
+        landedSteep = false;
+        var pos = start;
+        if (rise + step > 0f)
+        {
+            pos = Slide(physics, pos, new Vector3(0f, rise + step, 0f), Pass.Up, r, half, dt, ref flags);
+        }
+
+        var lifted = MathF.Max(0f, pos.Y - start.Y - rise);
+        if (side.LengthSquared() > 1e-12f)
+        {
+            pos = Slide(physics, pos, side, Pass.Side, r, half, dt, ref flags);
+        }
+
+        if (fall + lifted > 0f)
+        {
+            pos = Slide(physics, pos, new Vector3(0f, -(fall + lifted), 0f), Pass.Down, r, half, dt, ref flags);
+        }
+
+        steep = landedSteep;
+        return pos;
     }
 
     internal override void CreateShapes(Vector3 scale, List<RigidBodyShape> into)
@@ -170,9 +186,14 @@ public sealed class CharacterController : Collider
                 pushes.Add((pushed, dir, speed));
             }
 
-            if (pass == Pass.Down && n.Y >= walkable)
+            if (pass == Pass.Down)
             {
-                break;
+                // On an edge the contact normal leans over; the ground under the capsule's middle decides.
+                landedSteep = n.Y < walkable && SteepBelow(physics, pos, half + r + skin + 0.1f, walkable);
+                if (!landedSteep)
+                {
+                    break;
+                }
             }
 
             // A slope too steep to climb counts as a wall: slide along it, never up it.
@@ -193,6 +214,10 @@ public sealed class CharacterController : Collider
 
         return pos;
     }
+
+    private static bool SteepBelow(PhysicsWorld physics, Vector3 centre, float reach, float walkable) =>
+        !physics.Raycast(centre, -Vector3.UnitY, out var ground, reach, LayerMask.AllLayers, QueryTriggerInteraction.Ignore)
+        || ground.normal.Y < walkable;
 
     private static CollisionFlags Classify(Pass pass, Vector3 n, float walkable) => pass switch
     {

@@ -20,6 +20,7 @@ public abstract class Collider : Behaviour
     internal Rigidbody? host;
     internal RigidBody? ownBody;
     internal bool dirty;
+    internal bool moving;
     internal int id;
     internal int worldIndex = -1;
     internal int ownIndex = -1;

@@ -1,9 +1,16 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Paradrop.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private const float MaxSweepPerStep = 1f;
+
+    private readonly List<Collider> movingStatics = [];
+
     /// <summary>One physics tick: transforms to bodies, the Jitter2 step, bodies to transforms, then the callbacks.</summary>
     internal void Simulate()
     {
@@ -14,7 +21,7 @@ public sealed partial class PhysicsWorld
 
         var dt = engine.time.fixedDeltaTime;
         SyncStructure();
-        FollowMovedStatics();
+        FollowMovedStatics(dt);
         PrepareBodies(dt);
         PrepareCharacters(dt);
         world.Step(dt, multiThreaded);
@@ -24,9 +31,37 @@ public sealed partial class PhysicsWorld
         DispatchContacts();
     }
 
-    /// <summary>A static collider whose transform moved (a door, a platform) goes where it now is.</summary>
-    private void FollowMovedStatics()
+    /// <summary>
+    /// A static collider whose transform moved (a door, a platform) goes where it now is. While it keeps
+    /// moving it sweeps there as a kinematic body, so it pushes what is in its way instead of sinking into
+    /// it; a jump too far for one step is a teleport.
+    /// </summary>
+    private void FollowMovedStatics(float dt)
     {
+        for (var i = movingStatics.Count - 1; i >= 0; i--)
+        {
+            var c = movingStatics[i];
+            if (!c.moving || c.ownBody is not { } rest)
+            {
+                // Left the world (or was rebuilt) since it started moving.
+                movingStatics.RemoveAt(i);
+                continue;
+            }
+
+            if (c.transform.hasChanged)
+            {
+                continue;
+            }
+
+            movingStatics.RemoveAt(i);
+            c.moving = false;
+            rest.Velocity = JVector.Zero;
+            rest.AngularVelocity = JVector.Zero;
+            rest.MotionType = MotionType.Static;
+            rest.Position = OwnBodyPosition(c);
+            rest.Orientation = c.transform.rotation;
+        }
+
         for (var i = 0; i < statics.Count; i++)
         {
             var c = statics[i];
@@ -44,8 +79,25 @@ public sealed partial class PhysicsWorld
             }
 
             var b = c.ownBody!;
-            b.Position = OwnBodyPosition(c);
-            b.Orientation = t.rotation;
+            var target = OwnBodyPosition(c);
+            if (Vector3.DistanceSquared(target, b.Position) > MaxSweepPerStep * MaxSweepPerStep)
+            {
+                b.Position = target;
+                b.Orientation = t.rotation;
+            }
+            else
+            {
+                if (!c.moving)
+                {
+                    c.moving = true;
+                    movingStatics.Add(c);
+                    b.MotionType = MotionType.Kinematic;
+                }
+
+                SetKinematicVelocity(b, target, t.rotation, dt);
+            }
+
+            WakeAround(c);
         }
 
         // Rescaled statics were only marked above.
@@ -85,7 +137,8 @@ public sealed partial class PhysicsWorld
 
             if (rb.useGravity && (b.IsActive || !rb.stepped))
             {
-                b.Velocity += gravityStep;
+                // Straight into the body's data: the setter would wake it and it could never fall asleep.
+                b.Data.Velocity += gravityStep;
             }
 
             rb.stepped = true;
@@ -139,8 +192,17 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var b = rb.body!;
-            if (rb.isKinematic || !b.IsActive)
+            if (rb.isKinematic)
             {
+                continue;
+            }
+
+            if (!b.IsActive)
+            {
+                // A body can fall asleep with this step's gravity still in its velocity; at rest it has none.
+                ref var data = ref b.Data;
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
                 continue;
             }
 
@@ -202,6 +264,24 @@ public sealed partial class PhysicsWorld
         }
 
         return false;
+    }
+
+    /// <summary>Wakes sleeping bodies touching a static collider that moved: Jitter2 would let it pass through them.</summary>
+    private void WakeAround(Collider c)
+    {
+        foreach (var s in c.shapes)
+        {
+            proxyScratch.Clear();
+            var box = s.WorldBoundingBox;
+            world.DynamicTree.Query(proxyScratch, box);
+            foreach (var p in proxyScratch)
+            {
+                if (p is RigidBodyShape { RigidBody: { IsActive: false, MotionType: MotionType.Dynamic } sleeper })
+                {
+                    sleeper.SetActivationState(true);
+                }
+            }
+        }
     }
 
     /// <summary>Jitter2 damps by a fraction per step; this matches dividing the velocity by (1 + drag × step).</summary>

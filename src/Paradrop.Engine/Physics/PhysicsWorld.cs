@@ -348,6 +348,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         world.Remove(c.ownBody);
         c.ownBody = null;
+        c.moving = false;
         if (c is CharacterController cc)
         {
             characters.Remove(cc);
