@@ -50,6 +50,11 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>True when something lies on the segment from <paramref name="start"/> to <paramref name="end"/> (a line of sight is blocked).</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = LayerMask.DefaultRaycastLayers,
+        QueryTriggerInteraction triggerInteraction = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(start, end - start, out hit, Vector3.Distance(start, end), layerMask, triggerInteraction);
+
     /// <summary>
     /// Every collider along the ray, nearest first, each once, into <paramref name="results"/> (cleared first).
     /// Returns the number found.

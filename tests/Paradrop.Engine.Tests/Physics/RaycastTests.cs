@@ -132,6 +132,18 @@ public sealed class RaycastTests
         Assert.Equal([5f, 7.5f, 13.5f], hits.ConvertAll(h => MathF.Round(h.distance, 3)));
     }
 
+    [Theory]
+    [InlineData(4f, false)]
+    [InlineData(5.6f, true)]
+    public void A_line_cast_sees_only_what_lies_between_its_ends(float endZ, bool blocked)
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("Wall", new Vector3(0, 0, 5), Vector3.One);
+
+        Assert.Equal(blocked, scene.physics.Linecast(Vector3.Zero, new Vector3(0, 0, endZ), out var hit));
+        Assert.Equal(blocked ? 4.5f : 0f, hit.distance, 3);
+    }
+
     [Fact]
     public void A_triangle_mesh_is_one_sided()
     {
