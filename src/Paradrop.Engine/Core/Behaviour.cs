@@ -1,4 +1,5 @@
 using System.Collections;
+using Paradrop.Engine.Physics;
 using Paradrop.Engine.Timing;
 
 namespace Paradrop.Engine.Core;
@@ -77,10 +78,38 @@ public abstract class Behaviour : Component
     {
     }
 
-    protected virtual void OnDestroy()
+    /// <summary>
+    /// Contact callbacks, after each physics step, on the components of a collider's object and of its
+    /// rigid body's object. Disabled components get them too, so a contact can switch one back on.
+    /// The <see cref="Collision"/> is reused: read it during the call, do not keep it.
+    /// </summary>
+    protected virtual void OnCollisionEnter(Collision collision)
     {
     }
 
+    protected virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    protected virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
+    protected virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
 
     // The engine calls the lifecycle through these, so overrides stay protected in every assembly.
     internal void RunAwake() => Awake();
@@ -100,6 +129,18 @@ public abstract class Behaviour : Component
     internal void RunOnDisable() => OnDisable();
 
     internal void RunOnDestroy() => OnDestroy();
+
+    internal void RunOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
+    internal void RunOnCollisionStay(Collision collision) => OnCollisionStay(collision);
+
+    internal void RunOnCollisionExit(Collision collision) => OnCollisionExit(collision);
+
+    internal void RunOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+
+    internal void RunOnTriggerStay(Collider other) => OnTriggerStay(other);
+
+    internal void RunOnTriggerExit(Collider other) => OnTriggerExit(other);
 
     /// <summary>Starts a timed sequence owned by this component's object; its code up to the first wait runs now.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => engine.coroutines.Start(this, routine);

@@ -4,6 +4,7 @@ using Paradrop.Engine.Input;
 using Paradrop.Engine.Logging;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Messaging;
+using Paradrop.Engine.Physics;
 using Paradrop.Engine.Storage;
 using Paradrop.Engine.Timing;
 
@@ -56,6 +57,9 @@ public abstract class Component
 
     /// <summary>Sound sources and the master volume (<c>Audio.listenerVolume</c>).</summary>
     protected AudioRegistry Audio => engine.audio;
+
+    /// <summary>The engine's physics world: ray casts, overlaps, gravity.</summary>
+    protected PhysicsWorld Physics => engine.physics;
 
     internal void Attach(GameObject target)
     {

@@ -1,0 +1,502 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Paradrop.Engine.Core;
+
+namespace Paradrop.Engine.Physics;
+
+/// <summary>
+/// One engine's physics: a Jitter2 world stepped once per fixed step (single-threaded and deterministic
+/// by default, so replays repeat exactly), the glue that keeps bodies and transforms in step, the contact
+/// and trigger callbacks, and the scene queries. Game code reaches it as <c>Physics</c>.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    internal const int TreeSweeps = 50;
+    internal const float TreeChance = 0.5f;
+
+    internal readonly EngineRuntime engine;
+    internal readonly World world;
+    private readonly List<Collider> colliders = [];
+    private readonly List<Collider> statics = [];
+    private readonly List<CharacterController> characters = [];
+    private readonly List<Collider> triggers = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<Collider> dirtyColliders = [];
+    private readonly List<Rigidbody> dirtyBodies = [];
+    private readonly List<Collider> colliderScratch = [];
+    private readonly List<RigidBodyShape> shapeScratch = [];
+    private readonly List<(Collider collider, RigidBodyShape shape, Vector3 offset, Quaternion rotation)> partScratch = [];
+    private readonly Dictionary<ulong, RigidBodyShape> shapesById = [];
+    private readonly Comparison<Rigidbody> byDepth = static (a, b) => a.depth.CompareTo(b.depth);
+    private bool structureDirty;
+    private bool orderDirty;
+    private bool triggersDirty;
+    private int nextColliderId;
+    private int newStatics;
+    private bool disposed;
+
+    internal PhysicsWorld(EngineRuntime engine)
+    {
+        this.engine = engine;
+        world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            BroadPhaseFilter = new CollisionRules(this),
+        };
+        rayPre = RayAccepts;
+        rayPost = RayHitCounts;
+        rayAllPost = CollectRayHit;
+        sweepPre = SweepAccepts;
+        sweepPost = SweepHitCounts;
+    }
+
+    /// <summary>Gravity in m/s²; (0, −9.81, 0) by default.</summary>
+    public Vector3 gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> hit triggers (default: no).</summary>
+    public bool queriesHitTriggers { get; set; }
+
+    /// <summary>Steps on Jitter2's worker threads: faster with many awake bodies, the same results in deterministic mode.</summary>
+    public bool multiThreaded { get; set; }
+
+    /// <summary>Physics ticks taken so far.</summary>
+    public int stepCount { get; private set; }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        world.Dispose();
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (disposed || c.world == this)
+        {
+            return;
+        }
+
+        c.world = this;
+        IdOf(c);
+        c.worldIndex = colliders.Count;
+        colliders.Add(c);
+        MarkDirty(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.world != this)
+        {
+            return;
+        }
+
+        DetachCollider(c);
+        ReleaseOwnBody(c);
+        var last = colliders[^1];
+        colliders[c.worldIndex] = last;
+        last.worldIndex = c.worldIndex;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.worldIndex = -1;
+        c.world = null;
+        triggersDirty = true;
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (disposed || rb.world == this)
+        {
+            return;
+        }
+
+        rb.world = this;
+        var b = world.CreateRigidBody();
+        b.Tag = rb;
+        b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // Jitter2 adds gravity one step late; the glue adds it before each step instead, as forces are.
+        b.AffectedByGravity = false;
+        b.Damping = (0f, 0f);
+        rb.stepped = false;
+        rb.appliedDamping = (0f, 0f);
+        rb.body = b;
+        rb.depth = Depth(rb.transform);
+        bodies.Add(rb);
+        orderDirty = true;
+        MarkBodyDirty(rb);
+
+        // Colliders below that had no body (or an ancestor's) now belong to this one.
+        colliderScratch.Clear();
+        rb.gameObject.GetComponentsInChildren(colliderScratch);
+        foreach (var c in colliderScratch)
+        {
+            if (c.world == this)
+            {
+                MarkDirty(c);
+            }
+        }
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.world != this)
+        {
+            return;
+        }
+
+        for (var i = rb.colliders.Count - 1; i >= 0; i--)
+        {
+            var c = rb.colliders[i];
+            DetachCollider(c);
+            MarkDirty(c);
+        }
+
+        world.Remove(rb.body!);
+        rb.body = null;
+        rb.world = null;
+        rb.pendingForce = Vector3.Zero;
+        rb.pendingTorque = Vector3.Zero;
+        bodies.Remove(rb);
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        structureDirty = true;
+        triggersDirty = true;
+        if (!c.dirty)
+        {
+            c.dirty = true;
+            dirtyColliders.Add(c);
+        }
+    }
+
+    internal void MarkBodyDirty(Rigidbody rb)
+    {
+        structureDirty = true;
+        if (!dirtyBodies.Contains(rb))
+        {
+            dirtyBodies.Add(rb);
+        }
+    }
+
+    internal int IdOf(Collider c)
+    {
+        if (c.id == 0)
+        {
+            c.id = ++nextColliderId;
+        }
+
+        return c.id;
+    }
+
+    /// <summary>Brings the Jitter2 world up to date with added, removed and resized colliders and bodies.</summary>
+    internal void SyncStructure()
+    {
+        if (!structureDirty || disposed)
+        {
+            return;
+        }
+
+        structureDirty = false;
+        for (var i = 0; i < dirtyColliders.Count; i++)
+        {
+            var c = dirtyColliders[i];
+            c.dirty = false;
+            if (c.world == this)
+            {
+                AttachCollider(c);
+            }
+        }
+
+        dirtyColliders.Clear();
+        for (var i = 0; i < dirtyBodies.Count; i++)
+        {
+            if (dirtyBodies[i].world == this)
+            {
+                RebuildBody(dirtyBodies[i]);
+            }
+        }
+
+        dirtyBodies.Clear();
+        if (orderDirty)
+        {
+            orderDirty = false;
+            bodies.Sort(byDepth);
+        }
+
+        if (triggersDirty)
+        {
+            triggersDirty = false;
+            triggers.Clear();
+            foreach (var c in colliders)
+            {
+                if (c.isTrigger)
+                {
+                    triggers.Add(c);
+                }
+            }
+        }
+
+        // A level's worth of static geometry at once: a better tree makes every later ray cheaper
+        // (about a fifth at 10,000 boxes, for ~0.2 s at load). Seeded, so the tree is the same every run.
+        if (newStatics >= 256)
+        {
+            var random = new Random(newStatics);
+            world.DynamicTree.Optimize(random.NextDouble, TreeSweeps, TreeChance, false);
+        }
+
+        newStatics = 0;
+    }
+
+    private void AttachCollider(Collider c)
+    {
+        var target = c is CharacterController ? null : FindBody(c);
+        DetachCollider(c);
+        if (target is not null)
+        {
+            c.host = target;
+            target.colliders.Add(c);
+            if (c.gameObject != target.gameObject)
+            {
+                target.childColliders++;
+            }
+
+            MarkBodyDirty(target);
+            ReleaseOwnBody(c);
+            return;
+        }
+
+        c.host = null;
+        if (c.ownBody is null)
+        {
+            var b = world.CreateRigidBody();
+            b.Tag = c;
+            if (c is CharacterController cc)
+            {
+                b.MotionType = MotionType.Kinematic;
+                b.AffectedByGravity = false;
+                characters.Add(cc);
+            }
+            else
+            {
+                b.MotionType = MotionType.Static;
+                c.ownIndex = statics.Count;
+                statics.Add(c);
+                newStatics++;
+            }
+
+            c.ownBody = b;
+        }
+
+        var t = c.transform;
+        c.builtScale = t.lossyScale;
+        shapeScratch.Clear();
+        c.CreateShapes(c.builtScale, shapeScratch);
+        foreach (var s in shapeScratch)
+        {
+            AddShape(c, c.ownBody, s);
+        }
+
+        c.ownBody.Position = OwnBodyPosition(c);
+        c.ownBody.Orientation = c is CharacterController ? Quaternion.Identity : t.rotation;
+        t.hasChanged = false;
+    }
+
+    /// <summary>Takes a collider's shapes out of the world and off its body.</summary>
+    private void DetachCollider(Collider c)
+    {
+        var owner = c.host?.body ?? c.ownBody;
+        if (owner is not null)
+        {
+            foreach (var s in c.shapes)
+            {
+                shapesById.Remove(s.ShapeId);
+                owner.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            }
+        }
+
+        c.shapes.Clear();
+        if (c.host is { } rb)
+        {
+            rb.colliders.Remove(c);
+            if (c.gameObject != rb.gameObject)
+            {
+                rb.childColliders--;
+            }
+
+            if (rb.world == this)
+            {
+                MarkBodyDirty(rb);
+            }
+
+            c.host = null;
+        }
+    }
+
+    /// <summary>Removes the body a static collider or a character capsule has of its own.</summary>
+    private void ReleaseOwnBody(Collider c)
+    {
+        if (c.ownBody is null)
+        {
+            return;
+        }
+
+        world.Remove(c.ownBody);
+        c.ownBody = null;
+        c.moving = false;
+        if (c is CharacterController cc)
+        {
+            characters.Remove(cc);
+        }
+        else
+        {
+            var last = statics[^1];
+            statics[c.ownIndex] = last;
+            last.ownIndex = c.ownIndex;
+            statics.RemoveAt(statics.Count - 1);
+        }
+    }
+
+    private void AddShape(Collider c, RigidBody owner, RigidBodyShape s)
+    {
+        owner.AddShape(s, MassInertiaUpdateMode.Preserve);
+        c.shapes.Add(s);
+        shapesById[s.ShapeId] = s;
+    }
+
+    private static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.body is not null)
+            {
+                return rb;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Remakes a body's shapes around its centre of mass and sets its mass and inertia.</summary>
+    private void RebuildBody(Rigidbody rb)
+    {
+        var b = rb.body!;
+        var t = rb.transform;
+        var rot = t.rotation;
+        var pos = t.position;
+        var inverse = Quaternion.Inverse(rot);
+
+        foreach (var c in rb.colliders)
+        {
+            foreach (var s in c.shapes)
+            {
+                shapesById.Remove(s.ShapeId);
+                b.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            }
+
+            c.shapes.Clear();
+        }
+
+        // Each collider's primitives in the body's frame, then the centre of mass of those with volume.
+        partScratch.Clear();
+        var massSum = 0f;
+        var weighted = Vector3.Zero;
+        foreach (var c in rb.colliders)
+        {
+            var ct = c.transform;
+            var scale = ct.lossyScale;
+            var centre = ct.TransformPoint(c.localCenter);
+            c.bodyOffset = Vector3.Transform(centre - pos, inverse);
+            c.bodyRotation = Quaternion.Normalize(inverse * ct.rotation);
+            c.builtScale = scale;
+            shapeScratch.Clear();
+            c.CreateShapes(scale, shapeScratch);
+            foreach (var s in shapeScratch)
+            {
+                partScratch.Add((c, s, c.bodyOffset, c.bodyRotation));
+                if (c.hasVolume)
+                {
+                    s.CalculateMassInertia(out _, out var com, out var m);
+                    massSum += m;
+                    weighted += m * (c.bodyOffset + Vector3.Transform(com, c.bodyRotation));
+                }
+            }
+        }
+
+        var centreOfMass = massSum > 0f ? weighted / massSum : Vector3.Zero;
+        rb.centerOfMassOffset = centreOfMass;
+
+        var inertia = JSymmetricMatrix.Zero;
+        foreach (var (c, s, offset, rotation) in partScratch)
+        {
+            var shift = offset - centreOfMass;
+            RigidBodyShape placed = shift.LengthSquared() < 1e-12f && IsIdentity(rotation)
+                ? s
+                : new ColliderOffsetShape(c, s, shift, JMatrix.CreateFromQuaternion(rotation));
+            AddShape(c, b, placed);
+            if (c.hasVolume)
+            {
+                placed.CalculateMassInertia(out var part, out _, out _);
+                inertia = JSymmetricMatrix.Add(inertia, part);
+            }
+        }
+
+        if (!rb.isKinematic)
+        {
+            if (rb.freezeRotation)
+            {
+                b.SetMassInertia(JSymmetricMatrix.Zero, 1f / rb.mass, setAsInverse: true);
+            }
+            else if (massSum > 0f)
+            {
+                b.SetMassInertia(JSymmetricMatrix.Multiply(inertia, rb.mass / massSum), rb.mass);
+            }
+            else
+            {
+                b.SetMassInertia(JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, rb.mass / 6f), rb.mass);
+            }
+        }
+
+        b.Position = pos + Vector3.Transform(centreOfMass, rot);
+        b.Orientation = rot;
+    }
+
+    private static Vector3 OwnBodyPosition(Collider c)
+    {
+        var t = c.transform;
+        return t.TransformPoint(c.localCenter);
+    }
+
+    private static bool IsIdentity(Quaternion q) => MathF.Abs(MathF.Abs(q.W) - 1f) < 1e-6f;
+
+    private static int Depth(Transform t)
+    {
+        var d = 0;
+        for (var p = t.parent; p is not null; p = p.parent)
+        {
+            d++;
+        }
+
+        return d;
+    }
+
+    /// <summary>World inverse inertia times a vector: how a torque impulse changes the angular velocity.</summary>
+    internal static Vector3 WorldInverseInertia(RigidBody b, Vector3 v)
+    {
+        ref var m = ref b.Data.InverseInertiaWorld;
+        return new Vector3(
+            (m.M11 * v.X) + (m.M12 * v.Y) + (m.M13 * v.Z),
+            (m.M12 * v.X) + (m.M22 * v.Y) + (m.M23 * v.Z),
+            (m.M13 * v.X) + (m.M23 * v.Y) + (m.M33 * v.Z));
+    }
+}
