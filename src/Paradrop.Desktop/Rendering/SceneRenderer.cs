@@ -48,15 +48,15 @@ internal sealed class SceneRenderer : IDisposable
         var cameras = engine.rendering.camerasByDepth;
         for (var i = 0; i < cameras.Count; i++)
         {
-            var camera = cameras[i];
-            var r = camera.pixelRect;
-            var x = (int)MathF.Round(r.x * toFramebufferX);
-            var y = (int)MathF.Round(r.y * toFramebufferY);
-            var w = (int)MathF.Round(r.width * toFramebufferX);
-            var h = (int)MathF.Round(r.height * toFramebufferY);
-            if (w > 0 && h > 0)
+            DrawCamera(cameras[i], toFramebufferX, toFramebufferY);
+        }
+
+        var requested = engine.rendering.renderRequests;
+        for (var i = 0; i < requested.Count; i++)
+        {
+            if (!requested[i].IsDestroyed)
             {
-                DrawCamera(camera, x, y, w, h);
+                DrawCamera(requested[i], toFramebufferX, toFramebufferY);
             }
         }
 
@@ -77,8 +77,18 @@ internal sealed class SceneRenderer : IDisposable
         quadProgram.Dispose();
     }
 
-    private void DrawCamera(Camera camera, int x, int y, int w, int h)
+    private void DrawCamera(Camera camera, float toFramebufferX, float toFramebufferY)
     {
+        var r = camera.pixelRect;
+        var x = (int)MathF.Round(r.x * toFramebufferX);
+        var y = (int)MathF.Round(r.y * toFramebufferY);
+        var w = (int)MathF.Round(r.width * toFramebufferX);
+        var h = (int)MathF.Round(r.height * toFramebufferY);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();

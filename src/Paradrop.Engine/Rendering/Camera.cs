@@ -102,6 +102,15 @@ public sealed class Camera : Behaviour
 
     public void ResetAspect() => aspectOverride = null;
 
+    /// <summary>Draws this camera this frame even while it is disabled (an enabled camera draws anyway).</summary>
+    public void Render()
+    {
+        if (!IsDestroyed && !isActiveAndEnabled)
+        {
+            engine.rendering.RequestRender(this);
+        }
+    }
+
     /// <summary>A world point as screen pixels (origin bottom left) and its distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 worldPoint)
     {

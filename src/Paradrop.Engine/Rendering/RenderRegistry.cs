@@ -11,11 +11,13 @@ public sealed class RenderRegistry
 {
     private readonly EngineRuntime engine;
     private readonly List<Camera> depthOrder = [];
+    private readonly List<Camera> requested = [];
     private bool depthOrderDirty;
 
     internal RenderRegistry(EngineRuntime engine)
     {
         this.engine = engine;
+        engine.AddPhaseHandler(FramePhase.EarlyFrame, requested.Clear);
         engine.AddPhaseHandler(FramePhase.AfterUpdate, SimulateParticles);
     }
 
@@ -78,7 +80,21 @@ public sealed class RenderRegistry
         }
     }
 
+    /// <summary>
+    /// Cameras asked to draw this frame with <see cref="Camera.Render"/> although they are not enabled; the
+    /// backend draws them after the enabled ones, so the GUI pass can frame their picture.
+    /// </summary>
+    public IReadOnlyList<Camera> renderRequests => requested;
+
     internal long nextEnableOrder;
+
+    internal void RequestRender(Camera c)
+    {
+        if (!requested.Contains(c))
+        {
+            requested.Add(c);
+        }
+    }
 
     internal void Join(Camera c)
     {

@@ -135,4 +135,20 @@ public sealed class CameraTests : IDisposable
         Assert.Null(engine.rendering.mainCamera);
         Assert.Equal(new[] { overlay }, engine.rendering.camerasByDepth);
     }
+
+    [Fact]
+    public void A_disabled_camera_asked_to_render_is_listed_for_the_rest_of_that_frame_only()
+    {
+        var map = NewCamera("Map");
+        map.enabled = false;
+        var main = NewCamera("Main");
+
+        map.Render();
+        map.Render();
+        main.Render();
+        Assert.Equal(new[] { map }, engine.rendering.renderRequests);
+
+        engine.Tick(0.02f);
+        Assert.Empty(engine.rendering.renderRequests);
+    }
 }
