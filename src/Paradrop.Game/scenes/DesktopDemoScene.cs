@@ -37,7 +37,7 @@ public static class DesktopDemoScene
 
         var floor = Solid(engine, "Floor", Mesh.Plane, new Material("Floor")
         {
-            mainTexture = Texture2D.Checker(64, 8, new Color(0.82f, 0.82f, 0.8f), new Color(0.55f, 0.56f, 0.58f), "FloorChecker"),
+            mainTexture = Texture2D.Checker(256, 16, new Color(0.82f, 0.82f, 0.8f), new Color(0.55f, 0.56f, 0.58f), "FloorChecker"),
         });
         floor.transform.localScale = new Vector3(3f, 1f, 3f);
 
@@ -110,7 +110,7 @@ public static class DesktopDemoScene
         ps.emissionRate = 160f;
         ps.startLifetime = new FloatRange(1.4f, 2f);
         ps.startSpeed = new FloatRange(5.5f, 7f);
-        ps.startSize = new FloatRange(0.12f, 0.24f);
+        ps.startSize = new FloatRange(0.15f, 0.3f);
         ps.startColor = new Color(0.75f, 0.9f, 1f);
         ps.colorOverLifetime = new Gradient(Color.white, new Color(0.3f, 0.5f, 1f, 0f));
         ps.gravityModifier = 1f;
