@@ -15,6 +15,11 @@ internal sealed class DesktopWindow : IDisposable
     /// </summary>
     public static DesktopWindow? Open(LaunchOptions options, bool measured)
     {
+        if (!DisplayProbe.Available())
+        {
+            return null;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!measured)
