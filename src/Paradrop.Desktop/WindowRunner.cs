@@ -47,15 +47,7 @@ public static class WindowRunner
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);
             engine.Tick(clock.NextDelta());
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            renderer.Draw();
-            if (capture is not null && frame == options.frames - 1)
-            {
-                capture.Grab();
-            }
-
-            Raylib.EndDrawing();
+            DrawFrame(capture is not null && frame == options.frames - 1);
             frame++;
             meter.EndFrame();
         }
@@ -65,11 +57,7 @@ public static class WindowRunner
             if (!capture.grabbed)
             {
                 // Closed before the budget ran out (or there was none): draw the state as it was left once more.
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                renderer.Draw();
-                capture.Grab();
-                Raylib.EndDrawing();
+                DrawFrame(grab: true);
             }
 
             if (!capture.Save())
@@ -85,6 +73,19 @@ public static class WindowRunner
         }
 
         return 0;
+
+        void DrawFrame(bool grab)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            renderer.Draw();
+            if (grab)
+            {
+                capture?.Grab();
+            }
+
+            Raylib.EndDrawing();
+        }
     }
 
     private static void ReportScreen(Screen screen) =>
