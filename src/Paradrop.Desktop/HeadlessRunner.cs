@@ -15,11 +15,11 @@ public static class HeadlessRunner
         var log = DesktopLog.Create(options.dataDirectory, out var logFile);
         using var closeLog = logFile;
         using var engine = new EngineRuntime(new EngineOptions { seed = options.seed, dataDirectory = options.dataDirectory, log = log });
-        EngineDemoScene.Register(engine);
+        SceneCatalog.Register(engine);
         var sceneIndex = options.scene ?? EngineDemoScene.Index;
         if (!engine.scenes.IsRegistered(sceneIndex))
         {
-            output.WriteLine($"No scene {sceneIndex}; known: {EngineDemoScene.Index} (engine demo)");
+            output.WriteLine($"No scene {sceneIndex}; known: {SceneCatalog.Describe()}");
             return 2;
         }
 

@@ -1,4 +1,17 @@
 namespace Paradrop.Desktop;
 
 /// <summary>What the command line asked for.</summary>
-public sealed record LaunchOptions(bool headless, int frames, int? scene, int seed, string? dataDirectory);
+public sealed record LaunchOptions(bool headless, int frames, int? scene, int seed, string? dataDirectory)
+{
+    /// <summary>Where to save the last frame as PNG, if anywhere.</summary>
+    public string? screenshot { get; init; }
+
+    public int width { get; init; } = 1280;
+
+    public int height { get; init; } = 720;
+
+    public bool fullscreen { get; init; }
+
+    /// <summary>Draw the stress scene's cubes with raylib alone, to compare frame times.</summary>
+    public bool benchBare { get; init; }
+}

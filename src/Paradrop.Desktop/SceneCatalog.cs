@@ -1,0 +1,18 @@
+using Paradrop.Engine.Core;
+using Paradrop.Game.Scenes;
+
+namespace Paradrop.Desktop;
+
+/// <summary>The scenes the program can start with, by index.</summary>
+public static class SceneCatalog
+{
+    public static void Register(EngineRuntime engine)
+    {
+        EngineDemoScene.Register(engine);
+        DesktopDemoScene.Register(engine);
+        CubeStressScene.Register(engine);
+    }
+
+    public static string Describe() =>
+        $"{EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes)";
+}

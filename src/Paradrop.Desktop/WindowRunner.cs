@@ -1,0 +1,108 @@
+using Paradrop.Desktop.Rendering;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Logging;
+using Paradrop.Engine.Timing;
+using Paradrop.Game.Scenes;
+using Raylib_cs;
+using Screen = Paradrop.Engine.Rendering.Screen;
+
+namespace Paradrop.Desktop;
+
+/// <summary>
+/// Runs the engine in a window: each frame the engine ticks with the real time since the last one, then
+/// every camera is drawn and the frame shown. With a frame budget it stops by itself and reports the frame
+/// rate; with a screenshot path it saves the last frame.
+/// </summary>
+public static class WindowRunner
+{
+    public static int Run(LaunchOptions options, TextWriter output)
+    {
+        var log = new EngineLog();
+        log.AddSink(new ConsoleLogSink());
+        using var engine = new EngineRuntime(new EngineOptions { seed = options.seed, dataDirectory = options.dataDirectory, log = log });
+        SceneCatalog.Register(engine);
+        var sceneIndex = options.scene ?? DesktopDemoScene.Index;
+        if (!engine.scenes.IsRegistered(sceneIndex))
+        {
+            output.WriteLine($"No scene {sceneIndex}; known: {SceneCatalog.Describe()}");
+            return 2;
+        }
+
+        using var window = DesktopWindow.Open(options, measured: options.frames > 0);
+        if (window is null)
+        {
+            output.WriteLine("Could not open a window (no display?); --headless runs without one");
+            return 3;
+        }
+
+        ReportScreen(engine.screen);
+        engine.scenes.LoadScene(sceneIndex);
+        using var renderer = new SceneRenderer(engine);
+        var capture = options.screenshot is { } path ? new ScreenCapture(path) : null;
+        var meter = new FrameMeter(options.frames / 2);
+        var clock = new StopwatchClock();
+        var frame = 0;
+        while (!DesktopWindow.shouldClose && (options.frames == 0 || frame < options.frames))
+        {
+            ApplyResolutionRequest(engine.screen);
+            ReportScreen(engine.screen);
+            engine.Tick(clock.NextDelta());
+            DrawFrame(capture is not null && frame == options.frames - 1);
+            frame++;
+            meter.EndFrame();
+        }
+
+        if (capture is not null)
+        {
+            if (!capture.grabbed)
+            {
+                // Closed before the budget ran out (or there was none): draw the state as it was left once more.
+                DrawFrame(grab: true);
+            }
+
+            if (!capture.Save())
+            {
+                output.WriteLine($"Could not save the screenshot to {options.screenshot}");
+                return 4;
+            }
+        }
+
+        if (options.frames > 0)
+        {
+            output.WriteLine(meter.Report($"Scene {engine.scenes.activeSceneName}", engine.screen.width, engine.screen.height) + $", {renderer.drawCalls} draw calls");
+        }
+
+        return 0;
+
+        void DrawFrame(bool grab)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            renderer.Draw();
+            if (grab)
+            {
+                capture?.Grab();
+            }
+
+            Raylib.EndDrawing();
+        }
+    }
+
+    private static void ReportScreen(Screen screen) =>
+        screen.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFullscreen());
+
+    private static void ApplyResolutionRequest(Screen screen)
+    {
+        if (!screen.TryTakeRequest(out var width, out var height, out var fullScreen))
+        {
+            return;
+        }
+
+        if (fullScreen != Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        Raylib.SetWindowSize(width, height);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Paradrop.Engine.Rendering;
+
+/// <summary>A light on this object: directional along its forward axis, or a point light at its position.</summary>
+public sealed class Light : Core.Behaviour
+{
+    internal int renderSlot = -1;
+
+    public LightType type { get; set; } = LightType.Point;
+
+    public Color color { get; set; } = Color.white;
+
+    /// <summary>Brightness multiplier; 0 (or less) gives no light.</summary>
+    public float intensity { get; set; } = 1f;
+
+    /// <summary>How far a point light reaches, in metres.</summary>
+    public float range { get; set; } = 10f;
+
+    protected internal override void OnEnable() => engine.rendering.lights.Add(this);
+
+    protected internal override void OnDisable() => engine.rendering.lights.Remove(this);
+}

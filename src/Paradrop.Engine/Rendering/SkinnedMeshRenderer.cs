@@ -1,0 +1,16 @@
+namespace Paradrop.Engine.Rendering;
+
+/// <summary>
+/// A body model. Its bones are child transforms that animation poses; the mesh itself is drawn rigidly at
+/// this object's transform.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Renderer
+{
+    internal int renderSlot = -1;
+
+    public Mesh? sharedMesh { get; set; }
+
+    protected internal override void OnEnable() => engine.rendering.skinnedMeshRenderers.Add(this);
+
+    protected internal override void OnDisable() => engine.rendering.skinnedMeshRenderers.Remove(this);
+}

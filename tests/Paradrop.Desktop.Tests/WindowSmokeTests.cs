@@ -1,0 +1,44 @@
+using System.Reflection;
+
+namespace Paradrop.Desktop.Tests;
+
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("paradrop-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static string DesktopProgram() =>
+        typeof(WindowSmokeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "DesktopProgram").Value!;
+
+    [XvfbFact]
+    public void The_window_draws_the_demo_scene_and_saves_the_last_frame()
+    {
+        var shot = Path.Combine(folder, "shots", "demo.png");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var (exitCode, output) = XvfbRun.Run(
+            dotnet,
+            [DesktopProgram(), "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")],
+            TimeSpan.FromMinutes(2));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (image.width, image.height));
+
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.height; y += 7)
+        {
+            for (var x = 0; x < image.width; x += 7)
+            {
+                colours.Add(image[x, y]);
+            }
+        }
+
+        Assert.True(colours.Count > 100, $"only {colours.Count} colours: the frame is (nearly) flat");
+
+        // Sky at the top, floor at the bottom, the mini-map's own picture in the top right corner.
+        Assert.NotEqual(image[640, 20], image[640, 700]);
+        Assert.NotEqual(image[1000, 100], image[1170, 100]);
+    }
+}
