@@ -148,9 +148,9 @@ public sealed class Camera : Behaviour
         return transform.position + transform.TransformDirection(local);
     }
 
-    protected internal override void OnEnable() => engine.rendering.Join(this);
+    protected override void OnEnable() => engine.rendering.Join(this);
 
-    protected internal override void OnDisable() => engine.rendering.Leave(this);
+    protected override void OnDisable() => engine.rendering.Leave(this);
 
     private Screen Screen => engine.screen;
 

@@ -15,7 +15,7 @@ public sealed class Light : Core.Behaviour
     /// <summary>How far a point light reaches, in metres.</summary>
     public float range { get; set; } = 10f;
 
-    protected internal override void OnEnable() => engine.rendering.lights.Add(this);
+    protected override void OnEnable() => engine.rendering.lights.Add(this);
 
-    protected internal override void OnDisable() => engine.rendering.lights.Remove(this);
+    protected override void OnDisable() => engine.rendering.lights.Remove(this);
 }

@@ -54,9 +54,9 @@ public sealed class LineRenderer : Behaviour
     /// <summary>The point in world space, whichever space the line is kept in.</summary>
     public Vector3 GetWorldPosition(int index) => useWorldSpace ? GetPosition(index) : transform.TransformPoint(GetPosition(index));
 
-    protected internal override void OnEnable() => engine.rendering.lines.Add(this);
+    protected override void OnEnable() => engine.rendering.lines.Add(this);
 
-    protected internal override void OnDisable() => engine.rendering.lines.Remove(this);
+    protected override void OnDisable() => engine.rendering.lines.Remove(this);
 
     private void CheckIndex(int index)
     {

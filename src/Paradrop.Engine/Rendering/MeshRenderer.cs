@@ -7,7 +7,7 @@ public sealed class MeshRenderer : Renderer
 
     public Mesh? mesh { get; set; }
 
-    protected internal override void OnEnable() => engine.rendering.meshRenderers.Add(this);
+    protected override void OnEnable() => engine.rendering.meshRenderers.Add(this);
 
-    protected internal override void OnDisable() => engine.rendering.meshRenderers.Remove(this);
+    protected override void OnDisable() => engine.rendering.meshRenderers.Remove(this);
 }

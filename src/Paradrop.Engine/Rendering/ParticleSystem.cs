@@ -130,9 +130,9 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void Awake() => ownRandom = new RandomSource(engine.random.Range(int.MinValue, int.MaxValue));
+    protected override void Awake() => ownRandom = new RandomSource(engine.random.Range(int.MinValue, int.MaxValue));
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         engine.rendering.particleSystems.Add(this);
         if (playOnAwake)
@@ -141,7 +141,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => engine.rendering.particleSystems.Remove(this);
+    protected override void OnDisable() => engine.rendering.particleSystems.Remove(this);
 
     /// <summary>Ages, moves and retires the live particles, then emits what the elapsed time calls for.</summary>
     internal void Simulate(float dt)

@@ -10,7 +10,7 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     public Mesh? sharedMesh { get; set; }
 
-    protected internal override void OnEnable() => engine.rendering.skinnedMeshRenderers.Add(this);
+    protected override void OnEnable() => engine.rendering.skinnedMeshRenderers.Add(this);
 
-    protected internal override void OnDisable() => engine.rendering.skinnedMeshRenderers.Remove(this);
+    protected override void OnDisable() => engine.rendering.skinnedMeshRenderers.Remove(this);
 }
