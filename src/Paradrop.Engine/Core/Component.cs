@@ -6,6 +6,7 @@ using Paradrop.Engine.Maths;
 using Paradrop.Engine.Messaging;
 using Paradrop.Engine.Storage;
 using Paradrop.Engine.Timing;
+using Paradrop.Engine.UI;
 
 namespace Paradrop.Engine.Core;
 
@@ -56,6 +57,9 @@ public abstract class Component
 
     /// <summary>Sound sources and the master volume (<c>Audio.listenerVolume</c>).</summary>
     protected AudioRegistry Audio => engine.audio;
+
+    /// <summary>The immediate-mode GUI, for drawing in OnGUI.</summary>
+    protected Gui Gui => engine.gui;
 
     internal void Attach(GameObject target)
     {
