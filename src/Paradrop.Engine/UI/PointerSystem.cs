@@ -37,6 +37,11 @@ internal sealed class PointerSystem(EngineRuntime engine, UserInterface ui)
             {
                 Track(MouseId, input.mousePosition);
             }
+            else
+            {
+                // The button may come up after the mouse moved in the same frame: release where it is now.
+                MoveReleased(MouseId, input.mousePosition);
+            }
         }
 
         for (var i = 0; i < input.touchCount; i++)
@@ -110,6 +115,17 @@ internal sealed class PointerSystem(EngineRuntime engine, UserInterface ui)
         if (free >= 0)
         {
             Press(ref pointers[free], id, position);
+        }
+    }
+
+    private void MoveReleased(int id, Vector2 position)
+    {
+        for (var i = 0; i < pointers.Length; i++)
+        {
+            if (pointers[i].active && pointers[i].id == id)
+            {
+                pointers[i].position = position;
+            }
         }
     }
 

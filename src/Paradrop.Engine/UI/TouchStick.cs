@@ -7,7 +7,7 @@ namespace Paradrop.Engine.UI;
 /// <summary>
 /// The movement stick: the pointer's offset from the centre of the control, over its radius, gives
 /// two axes from −1 to 1 (right and up positive), "Horizontal" and "Vertical" by default. A
-/// <see cref="knob"/> follows the offset. Letting go returns both to 0.
+/// <see cref="knob"/> shows the value. Letting go returns both to 0.
 /// </summary>
 public sealed class TouchStick : TouchControl
 {
@@ -52,7 +52,7 @@ public sealed class TouchStick : TouchControl
         }
 
         value = length < deadZone ? Vector2.Zero : offset;
-        ShowKnob(offset);
+        ShowKnob(value);
     }
 
     protected override void OnLift()
