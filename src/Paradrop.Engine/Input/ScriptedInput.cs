@@ -14,7 +14,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<KeyCode> tappedKeys = [];
     private readonly HashSet<int> heldMouseButtons = [];
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
-    private readonly SortedDictionary<int, Vector2> touches = [];
+    private readonly Dictionary<int, Vector2> touches = [];
     private string typed = string.Empty;
     private Vector2 pointer;
     private bool hasPointer;

@@ -7,7 +7,7 @@ namespace Paradrop.Engine.UI;
 public static class UiSprites
 {
     /// <summary>A filled circle.</summary>
-    public static Sprite Disc(int diameter, string name = "Disc") => Ring(diameter, diameter * 0.5f, name);
+    public static Sprite Disc(int diameter, string name = "Disc") => Ring(diameter, diameter, name);
 
     /// <summary>A circle outline <paramref name="thickness"/> pixels wide.</summary>
     public static Sprite Ring(int diameter, float thickness, string name = "Ring")
