@@ -1,5 +1,4 @@
 using System.Numerics;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 using static Paradrop.Desktop.Ui.RlConvert;
@@ -20,7 +19,7 @@ internal sealed class GuiPainter(UiFont font, TextureCache textures)
     private static readonly Color PressedButton = new(0.12f, 0.13f, 0.16f, 0.95f);
     private static readonly Color Edge = new(1f, 1f, 1f, 0.35f);
 
-    public void Draw(ReadOnlySpan<GuiCommand> commands)
+    public void Draw(ReadOnlySpan<GuiCommand> commands, long frame)
     {
         foreach (var c in commands)
         {
@@ -29,7 +28,7 @@ internal sealed class GuiPainter(UiFont font, TextureCache textures)
             {
                 case GuiCommandKind.Texture:
                     var texture = c.texture!;
-                    DrawTexturePro(textures.Get(texture), ToRl(new Rect(0, 0, texture.width, texture.height)), ToRl(c.rect), Vector2.Zero, 0f, tint);
+                    DrawTexturePro(textures.Get(texture, frame), ToRl(new Rect(0, 0, texture.width, texture.height)), ToRl(c.rect), Vector2.Zero, 0f, tint);
                     break;
                 case GuiCommandKind.Label:
                     font.Draw(c.text ?? string.Empty, c.rect, c.fontSize, TextAnchor.UpperLeft, tint);

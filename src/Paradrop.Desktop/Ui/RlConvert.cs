@@ -1,4 +1,3 @@
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 using RlRectangle = Raylib_cs.Rectangle;

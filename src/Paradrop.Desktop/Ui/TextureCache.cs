@@ -7,75 +7,69 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Paradrop.Desktop.Ui;
 
 /// <summary>
-/// GPU copies of the engine's textures, keyed by texture id: uploaded on first use, updated when the
-/// texture's version changes, and freed after they have gone unused for a while.
+/// GPU copies of the textures the interface draws, keyed by texture id: uploaded on first use, updated
+/// after the texture's Apply, and freed by <see cref="Sweep"/> once unused for a while. Clamped at the
+/// edges, so a stretched picture never picks up its opposite edge.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private const int UnusedFramesBeforeFree = 600;
-
     private readonly Dictionary<int, Entry> entries = [];
-    private readonly List<int> stale = [];
-    private int frame;
+    private readonly List<int> idle = [];
 
-    public RlTexture Get(EngineTexture texture)
+    public RlTexture Get(EngineTexture texture, long frame)
     {
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, texture.id, out var exists);
         if (!exists)
         {
-            entry.texture = Upload(texture);
+            entry.gpu = Load(texture);
             entry.version = texture.version;
         }
         else if (entry.version != texture.version)
         {
-            UpdateTexture(entry.texture, texture.pixels);
             entry.version = texture.version;
-        }
-
-        entry.lastUsed = frame;
-        return entry.texture;
-    }
-
-    /// <summary>Called once per drawn frame; now and then frees textures nothing drew lately.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % UnusedFramesBeforeFree != 0)
-        {
-            return;
-        }
-
-        foreach (var (id, entry) in entries)
-        {
-            if (frame - entry.lastUsed > UnusedFramesBeforeFree)
+            fixed (byte* pixels = texture.pixelData)
             {
-                stale.Add(id);
+                UpdateTexture(entry.gpu, pixels);
             }
         }
 
-        foreach (var id in stale)
+        entry.lastUsed = frame;
+        return entry.gpu;
+    }
+
+    /// <summary>Unloads textures unused for <paramref name="maxIdleFrames"/> frames.</summary>
+    public void Sweep(long frame, long maxIdleFrames)
+    {
+        idle.Clear();
+        foreach (var (id, entry) in entries)
         {
-            UnloadTexture(entries[id].texture);
-            entries.Remove(id);
+            if (frame - entry.lastUsed > maxIdleFrames)
+            {
+                idle.Add(id);
+            }
         }
 
-        stale.Clear();
+        foreach (var id in idle)
+        {
+            UnloadTexture(entries[id].gpu);
+            entries.Remove(id);
+        }
     }
 
     public void Dispose()
     {
         foreach (var entry in entries.Values)
         {
-            UnloadTexture(entry.texture);
+            UnloadTexture(entry.gpu);
         }
 
         entries.Clear();
     }
 
-    private static RlTexture Upload(EngineTexture texture)
+    private static RlTexture Load(EngineTexture texture)
     {
-        RlTexture uploaded;
-        fixed (byte* pixels = texture.pixels)
+        RlTexture gpu;
+        fixed (byte* pixels = texture.pixelData)
         {
             var image = new Image
             {
@@ -85,19 +79,18 @@ internal sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            uploaded = LoadTextureFromImage(image);
+            gpu = LoadTextureFromImage(image);
         }
 
-        // Clamped, so a stretched picture's edges do not pick up the opposite edge.
-        SetTextureFilter(uploaded, TextureFilter.Bilinear);
-        SetTextureWrap(uploaded, TextureWrap.Clamp);
-        return uploaded;
+        SetTextureFilter(gpu, TextureFilter.Bilinear);
+        SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
     }
 
     private struct Entry
     {
-        public RlTexture texture;
+        public RlTexture gpu;
         public int version;
-        public int lastUsed;
+        public long lastUsed;
     }
 }

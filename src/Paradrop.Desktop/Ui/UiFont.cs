@@ -1,7 +1,7 @@
+using Paradrop.Engine.Rendering;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -50,8 +50,6 @@ internal sealed unsafe class UiFont : IDisposable
             wanted.Add(c);
         }
     }
-
-    public int glyphCount => loaded ? font.GlyphCount : 0;
 
     /// <summary>Notes the characters of a text so the next <see cref="Prepare"/> can add them.</summary>
     public void Require(string? text)

@@ -1,6 +1,6 @@
+using Paradrop.Engine.Rendering;
 using System.Numerics;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.UI;
 using static Paradrop.Desktop.Ui.RlConvert;
 using static Raylib_cs.Raylib;
@@ -16,11 +16,14 @@ namespace Paradrop.Desktop.Ui;
 /// </summary>
 public sealed class UiPainter : IDisposable
 {
+    private const long SweepInterval = 600;
+
     private readonly EngineRuntime engine;
     private readonly UiFont font;
     private readonly TextureCache textures = new();
     private readonly GuiPainter guiPainter;
     private readonly VideoPainter videoPainter;
+    private long frame;
 
     public UiPainter(EngineRuntime engine)
     {
@@ -45,13 +48,17 @@ public sealed class UiPainter : IDisposable
             DrawItem(items[i], ui.focusedField);
         }
 
-        guiPainter.Draw(engine.gui.commandList);
+        guiPainter.Draw(engine.gui.commandList, frame);
         if (video is not null)
         {
-            videoPainter.Draw(video, screenWidth, screenHeight);
+            videoPainter.Draw(video, screenWidth, screenHeight, frame);
         }
 
-        textures.EndFrame();
+        frame++;
+        if (frame % SweepInterval == 0)
+        {
+            textures.Sweep(frame, SweepInterval);
+        }
     }
 
     public void Dispose()
@@ -99,7 +106,7 @@ public sealed class UiPainter : IDisposable
             case RawImage raw when raw.texture is { } texture:
                 var uv = raw.uvRect;
                 var source = new Rect(uv.x * texture.width, uv.y * texture.height, uv.width * texture.width, uv.height * texture.height);
-                DrawTexturePro(textures.Get(texture), ToRl(source), ToRl(item.screenRect), Vector2.Zero, 0f, tint);
+                DrawTexturePro(textures.Get(texture, frame), ToRl(source), ToRl(item.screenRect), Vector2.Zero, 0f, tint);
                 break;
             case Text text:
                 var end = font.Draw(text.text, item.screenRect, text.fontSize * MathF.Abs(item.scale.Y), text.alignment, tint, text.lineSpacing);
@@ -133,7 +140,7 @@ public sealed class UiPainter : IDisposable
             return;
         }
 
-        DrawTexturePro(textures.Get(sprite.texture), ToRl(source), ToRl(target), Vector2.Zero, 0f, tint);
+        DrawTexturePro(textures.Get(sprite.texture, frame), ToRl(source), ToRl(target), Vector2.Zero, 0f, tint);
     }
 
     private static Rect Fit(Rect target, float aspect)

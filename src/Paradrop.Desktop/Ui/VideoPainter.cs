@@ -1,5 +1,4 @@
 using System.Numerics;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 using static Paradrop.Desktop.Ui.RlConvert;
@@ -16,7 +15,7 @@ internal sealed class VideoPainter(UiFont font, TextureCache textures)
 {
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.8f);
 
-    public void Draw(VideoPlayer player, int width, int height)
+    public void Draw(VideoPlayer player, int width, int height, long frame)
     {
         DrawRectangle(0, 0, width, height, ToRl(player.backgroundColor));
         if (player.clip?.CardAt(player.time) is not { } card)
@@ -32,7 +31,7 @@ internal sealed class VideoPainter(UiFont font, TextureCache textures)
             var w = image.width * scale;
             var h = image.height * scale;
             var target = new Rect((width - w) * 0.5f, (height - h) * 0.5f, w, h);
-            DrawTexturePro(textures.Get(image), ToRl(new Rect(0, 0, image.width, image.height)), ToRl(target), Vector2.Zero, 0f, ToRl(Color.white.WithAlpha(opacity)));
+            DrawTexturePro(textures.Get(image, frame), ToRl(new Rect(0, 0, image.width, image.height)), ToRl(target), Vector2.Zero, 0f, ToRl(Color.white.WithAlpha(opacity)));
         }
 
         if (!string.IsNullOrEmpty(card.caption))

@@ -1,8 +1,8 @@
-using System.Globalization;
+using System.Numerics;
 
 namespace Paradrop.Engine.Rendering;
 
-/// <summary>A colour with red, green, blue and alpha from 0 to 1.</summary>
+/// <summary>A linear RGBA colour with components in [0, 1] (values above 1 brighten lights).</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)
 {
     public static Color white => new(1f, 1f, 1f);
@@ -19,22 +19,34 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
 
     public static Color yellow => new(1f, 0.92f, 0.016f);
 
+    public static Color cyan => new(0f, 1f, 1f);
+
+    public static Color magenta => new(1f, 0f, 1f);
+
     public static Color gray => new(0.5f, 0.5f, 0.5f);
 
-    /// <summary>Builds a colour from 0..255 channels, as 8-bit colours are written.</summary>
-    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+    /// <summary>The same colour with another opacity.</summary>
+    public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
-    public static Color operator *(Color left, Color right) =>
-        new(left.r * right.r, left.g * right.g, left.b * right.b, left.a * right.a);
-
-    /// <summary>Interpolates channel by channel, with the fraction clamped to 0..1.</summary>
+    /// <summary>Component-wise blend, the fraction clamped to [0, 1].</summary>
     public static Color Lerp(Color from, Color to, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        return new(from.r + ((to.r - from.r) * t), from.g + ((to.g - from.g) * t), from.b + ((to.b - from.b) * t), from.a + ((to.a - from.a) * t));
+        return new Color(
+            from.r + ((to.r - from.r) * t),
+            from.g + ((to.g - from.g) * t),
+            from.b + ((to.b - from.b) * t),
+            from.a + ((to.a - from.a) * t));
     }
 
-    public Color WithAlpha(float alpha) => new(r, g, b, alpha);
+    public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})");
+    public static Color operator *(Color x, float k) => new(x.r * k, x.g * k, x.b * k, x.a * k);
+
+    public Vector4 ToVector4() => new(r, g, b, a);
+
+    /// <summary>Components as bytes, clamped, for texture pixels.</summary>
+    public (byte r, byte g, byte b, byte a) ToBytes() => (ToByte(r), ToByte(g), ToByte(b), ToByte(a));
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

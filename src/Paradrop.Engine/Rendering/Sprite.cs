@@ -1,31 +1,31 @@
-using Paradrop.Engine.Maths;
-
 namespace Paradrop.Engine.Rendering;
 
-/// <summary>A named picture: a rectangle of a texture, in texture pixels from its top-left corner.</summary>
+/// <summary>A named piece of a texture (its rectangle in pixels), as images and buttons show it.</summary>
 public sealed class Sprite
 {
-    public Sprite(Texture2D texture, Rect rect, string name)
+    public Sprite(string name, Texture2D texture, Rect rect)
     {
         ArgumentNullException.ThrowIfNull(texture);
+        this.name = name;
         this.texture = texture;
         this.rect = rect;
-        this.name = name;
     }
 
-    /// <summary>A sprite showing the whole texture, named like it.</summary>
-    public Sprite(Texture2D texture)
-        : this(texture, new Rect(0, 0, texture?.width ?? 0, texture?.height ?? 0), texture?.name ?? "")
+    /// <summary>The whole texture as a sprite of the same name.</summary>
+    public static Sprite FromTexture(Texture2D texture)
     {
+        ArgumentNullException.ThrowIfNull(texture);
+        return new Sprite(texture.name, texture, new Rect(0, 0, texture.width, texture.height));
     }
 
     public string name { get; set; }
 
     public Texture2D texture { get; }
 
+    /// <summary>Where the sprite lies in its texture, in pixels.</summary>
     public Rect rect { get; }
 
-    /// <summary>Where the picture lies in its texture; sprites are not packed, so this is <see cref="rect"/>.</summary>
+    /// <summary>The rectangle in the texture: the same as <see cref="rect"/> for sprites that are not packed.</summary>
     public Rect textureRect => rect;
 
     public override string ToString() => name;

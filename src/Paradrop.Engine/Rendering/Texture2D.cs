@@ -1,23 +1,24 @@
 namespace Paradrop.Engine.Rendering;
 
 /// <summary>
-/// A picture held in memory as RGBA bytes, rows from the top. The desktop uploads it once per
-/// <see cref="version"/> and keys its upload by <see cref="id"/>.
+/// A picture made in code: RGBA bytes, row by row from the top. Change pixels, then <see cref="Apply"/> so a
+/// backend uploads them again.
 /// </summary>
 public sealed class Texture2D
 {
-    // Ids only tell textures apart for upload caches; they carry no engine state.
-    private static int lastId;
+    private readonly byte[] data;
 
-    public Texture2D(int width, int height, string name = "")
+    public Texture2D(int width, int height, string name = "Texture")
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}");
+        }
+
         this.width = width;
         this.height = height;
         this.name = name;
-        pixels = new byte[width * height * 4];
-        id = Interlocked.Increment(ref lastId);
+        data = new byte[width * height * 4];
     }
 
     public string name { get; set; }
@@ -26,53 +27,87 @@ public sealed class Texture2D
 
     public int height { get; }
 
-    /// <summary>Width × height × 4 bytes: red, green, blue, alpha per pixel, row 0 at the top.</summary>
-    public byte[] pixels { get; }
+    /// <summary>Process-wide identity, for upload caches.</summary>
+    public int id { get; } = ResourceIds.Next();
 
-    /// <summary>Unique in the process, never reused.</summary>
-    public int id { get; }
-
-    /// <summary>Goes up with every <see cref="Apply"/>, so uploaded copies know they are stale.</summary>
+    /// <summary>Goes up with each <see cref="Apply"/>.</summary>
     public int version { get; private set; }
 
-    public void SetPixel(int px, int py, Color color)
+    /// <summary>RGBA bytes, top row first. Writing here needs an <see cref="Apply"/> too.</summary>
+    public Span<byte> pixels => data;
+
+    public ReadOnlySpan<byte> pixelData => data;
+
+    public void SetPixel(int x, int y, Color color)
     {
-        var i = Index(px, py);
-        pixels[i] = ToByte(color.r);
-        pixels[i + 1] = ToByte(color.g);
-        pixels[i + 2] = ToByte(color.b);
-        pixels[i + 3] = ToByte(color.a);
+        var i = Index(x, y);
+        (data[i], data[i + 1], data[i + 2], data[i + 3]) = color.ToBytes();
     }
 
-    public Color GetPixel(int px, int py)
+    public Color GetPixel(int x, int y)
     {
-        var i = Index(px, py);
-        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        var i = Index(x, y);
+        return new Color(data[i] / 255f, data[i + 1] / 255f, data[i + 2] / 255f, data[i + 3] / 255f);
     }
 
-    /// <summary>Fills every pixel with one colour.</summary>
     public void Fill(Color color)
     {
-        for (var py = 0; py < height; py++)
+        var (r, g, b, a) = color.ToBytes();
+        for (var i = 0; i < data.Length; i += 4)
         {
-            for (var px = 0; px < width; px++)
-            {
-                SetPixel(px, py, color);
-            }
+            data[i] = r;
+            data[i + 1] = g;
+            data[i + 2] = b;
+            data[i + 3] = a;
         }
     }
 
-    /// <summary>Publishes pixel changes.</summary>
+    /// <summary>Marks the pixels changed.</summary>
     public void Apply() => version++;
 
-    public override string ToString() => $"{name} ({width}x{height})";
-
-    private int Index(int px, int py)
+    /// <summary>Two colours in squares of <paramref name="cell"/> pixels.</summary>
+    public static Texture2D Checker(int size, int cell, Color first, Color second, string name = "Checker")
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)px, (uint)width, nameof(px));
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)py, (uint)height, nameof(py));
-        return ((py * width) + px) * 4;
+        var t = new Texture2D(size, size, name);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                t.SetPixel(x, y, ((x / cell) + (y / cell)) % 2 == 0 ? first : second);
+            }
+        }
+
+        return t;
     }
 
-    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+    /// <summary>A white disc whose opacity falls off towards the edge: the default particle.</summary>
+    public static Texture2D SoftDot(int size, string name = "SoftDot")
+    {
+        var t = new Texture2D(size, size, name);
+        var half = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f - half) / half;
+                var dy = (y + 0.5f - half) / half;
+                var falloff = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                t.SetPixel(x, y, Color.white.WithAlpha(falloff * falloff));
+            }
+        }
+
+        return t;
+    }
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside {name} ({width}x{height})");
+        }
+
+        return ((y * width) + x) * 4;
+    }
+
+    public override string ToString() => name;
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 
 namespace Paradrop.Engine.UI;

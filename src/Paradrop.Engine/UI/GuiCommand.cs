@@ -1,4 +1,3 @@
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 
 namespace Paradrop.Engine.UI;

@@ -1,6 +1,6 @@
+using Paradrop.Engine.Rendering;
 using System.Numerics;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Maths;
 
 namespace Paradrop.Engine.UI;
 
@@ -78,9 +78,6 @@ public sealed class RectTransform : Component
 
     /// <summary>The rectangle drawn at the last layout, in pixels from the top-left corner of the screen.</summary>
     public Rect screenRect { get; internal set; }
-
-    /// <summary>Pixels per layout unit at the last layout (the canvas scale times local scales).</summary>
-    public Vector2 screenScale { get; internal set; } = Vector2.One;
 
     /// <summary>Sets all four anchors to one point and the size, keeping the pivot.</summary>
     public void Place(Vector2 anchor, Vector2 position, Vector2 size)

@@ -1,5 +1,5 @@
+using Paradrop.Engine.Rendering;
 using System.Numerics;
-using Paradrop.Engine.Maths;
 
 namespace Paradrop.Engine.UI;
 

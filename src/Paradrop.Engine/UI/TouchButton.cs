@@ -1,6 +1,5 @@
 using System.Numerics;
 using Paradrop.Engine.Input;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 
 namespace Paradrop.Engine.UI;

@@ -1,7 +1,7 @@
+using Paradrop.Engine.Rendering;
 using System.Numerics;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
-using Paradrop.Engine.Maths;
 
 namespace Paradrop.Engine.UI;
 

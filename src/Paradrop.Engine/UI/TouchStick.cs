@@ -1,6 +1,6 @@
+using Paradrop.Engine.Rendering;
 using System.Numerics;
 using Paradrop.Engine.Input;
-using Paradrop.Engine.Maths;
 
 namespace Paradrop.Engine.UI;
 

@@ -1,4 +1,3 @@
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 
 namespace Paradrop.Engine.UI;
@@ -28,6 +27,6 @@ public static class UiSprites
         }
 
         texture.Apply();
-        return new Sprite(texture, new Rect(0, 0, diameter, diameter), name);
+        return new Sprite(name, texture, new Rect(0, 0, diameter, diameter));
     }
 }

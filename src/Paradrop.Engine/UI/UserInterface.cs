@@ -1,7 +1,7 @@
+using Paradrop.Engine.Rendering;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Maths;
 
 namespace Paradrop.Engine.UI;
 
@@ -274,7 +274,6 @@ public sealed class UserInterface
     private void Record(RectTransform rt, in Frame frame)
     {
         rt.screenRect = frame.ScreenRect(screenHeight);
-        rt.screenScale = frame.scale;
     }
 
     /// <summary>A laid-out box: its pivot in bottom-left pixels, pixels per unit, and the box around the pivot in units.</summary>

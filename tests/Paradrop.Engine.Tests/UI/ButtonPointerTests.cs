@@ -1,5 +1,4 @@
 using System.Numerics;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 
@@ -174,7 +173,7 @@ public class ButtonPointerTests
         using var ui = new UiFixture();
         var button = ui.AddButton("A", new Vector2(200, 300));
         var image = (Image)button.targetGraphic!;
-        var pressedSprite = new Sprite(new Texture2D(4, 4, "pressed"));
+        var pressedSprite = Sprite.FromTexture(new Texture2D(4, 4, "pressed"));
         var at = ui.CentreOf(button);
 
         ui.script.SetPointer(at);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 
