@@ -37,7 +37,7 @@ public sealed class Canvas : Behaviour
 
     internal int enableOrder { get; set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GetComponent<RectTransform>() is null)
         {
@@ -45,9 +45,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => engine.ui.Register(this);
+    protected override void OnEnable() => engine.ui.Register(this);
 
-    protected internal override void OnDisable() => engine.ui.Unregister(this);
+    protected override void OnDisable() => engine.ui.Unregister(this);
 
     /// <summary>Works out the scale and the layout size for a screen; called by the layout.</summary>
     internal void Measure(int screenWidth, int screenHeight)

@@ -24,5 +24,5 @@ public abstract class Graphic : Behaviour
     /// <summary>The canvas that draws this element, or null outside any canvas.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();
 
-    protected internal override void Awake() => _ = rectTransform;
+    protected override void Awake() => _ = rectTransform;
 }

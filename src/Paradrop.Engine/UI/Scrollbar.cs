@@ -68,7 +68,7 @@ public sealed class Scrollbar : Selectable
         value = (t - (handleSize * 0.5f)) / (1f - handleSize);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         PlaceHandle();

@@ -123,9 +123,9 @@ public abstract class Selectable : Behaviour
     {
     }
 
-    protected internal override void OnEnable() => RefreshVisual();
+    protected override void OnEnable() => RefreshVisual();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         hover = false;
         held = false;

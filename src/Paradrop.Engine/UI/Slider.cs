@@ -86,7 +86,7 @@ public sealed class Slider : Selectable
         normalizedValue = SlideAxis.Fraction(area, position, directionValue);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         PlaceParts();

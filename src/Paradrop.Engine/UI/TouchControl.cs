@@ -43,9 +43,9 @@ public abstract class TouchControl : Behaviour
 
     protected abstract void OnLift();
 
-    protected internal override void OnEnable() => engine.ui.onScreenControls.Register(this);
+    protected override void OnEnable() => engine.ui.onScreenControls.Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         engine.ui.onScreenControls.Unregister(this);
         Lift();

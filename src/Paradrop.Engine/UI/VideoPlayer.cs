@@ -60,11 +60,11 @@ public sealed class VideoPlayer : Behaviour
         time = 0;
     }
 
-    protected internal override void OnEnable() => engine.ui.Register(this);
+    protected override void OnEnable() => engine.ui.Register(this);
 
-    protected internal override void OnDisable() => engine.ui.Unregister(this);
+    protected override void OnDisable() => engine.ui.Unregister(this);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!playing || clip is null)
         {

@@ -14,7 +14,7 @@ public class GuiTests
         public List<int> clickFrames = [];
         public bool visible = true;
 
-        protected internal override void OnGUI()
+        protected override void OnGUI()
         {
             if (!visible)
             {
