@@ -7,6 +7,7 @@ using Paradrop.Engine.Messaging;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Storage;
 using Paradrop.Engine.Timing;
+using Paradrop.Engine.UI;
 
 namespace Paradrop.Engine.Core;
 
@@ -60,6 +61,9 @@ public abstract class Component
 
     /// <summary>The engine's physics world: ray casts, overlaps, gravity.</summary>
     protected PhysicsWorld Physics => engine.physics;
+
+    /// <summary>The immediate-mode GUI, for drawing in OnGUI.</summary>
+    protected Gui Gui => engine.gui;
 
     internal void Attach(GameObject target)
     {

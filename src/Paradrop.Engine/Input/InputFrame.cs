@@ -17,9 +17,17 @@ public sealed class InputFrame
     /// <summary>Mouse buttons 0 to 6, stored as the keys Mouse0 to Mouse6.</summary>
     internal const int MouseButtonCount = 7;
 
+    /// <summary>Fingers tracked at once; more are ignored.</summary>
+    internal const int MaxTouches = 10;
+
+    /// <summary>Characters typed in one frame that are kept.</summary>
+    internal const int MaxTypedChars = 64;
+
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly HashSet<string> buttons = new(StringComparer.Ordinal);
     private readonly bool[] keys = new bool[KeyCount];
+    private readonly Touch[] touches = new Touch[MaxTouches];
+    private readonly char[] typed = new char[MaxTypedChars];
     private float scroll;
 
     internal Vector2 pointer { get; private set; }
@@ -27,6 +35,10 @@ public sealed class InputFrame
     internal bool hasPointer { get; private set; }
 
     internal bool anyHeld { get; private set; }
+
+    internal int touchCount { get; private set; }
+
+    internal int typedCount { get; private set; }
 
     /// <summary>Offers a value for an axis; of all offers this frame the one of largest magnitude wins.</summary>
     public void SetAxis(string name, float value)
@@ -74,6 +86,37 @@ public sealed class InputFrame
     /// <summary>Adds wheel movement; the sum is offered to the "Mouse ScrollWheel" axis.</summary>
     public void AddScroll(float delta) => scroll += delta;
 
+    /// <summary>Reports a finger held down at a position in pixels from the top-left corner.</summary>
+    public void AddTouch(int fingerId, Vector2 position)
+    {
+        for (int i = 0; i < touchCount; i++)
+        {
+            if (touches[i].fingerId == fingerId)
+            {
+                touches[i] = new Touch(fingerId, position);
+                return;
+            }
+        }
+
+        if (touchCount < MaxTouches)
+        {
+            touches[touchCount++] = new Touch(fingerId, position);
+        }
+    }
+
+    /// <summary>Adds typed text (printable characters; editing keys arrive as keys).</summary>
+    public void AddText(ReadOnlySpan<char> text)
+    {
+        int room = MaxTypedChars - typedCount;
+        int n = Math.Min(room, text.Length);
+        text[..n].CopyTo(typed.AsSpan(typedCount));
+        typedCount += n;
+    }
+
+    internal Touch GetTouch(int index) => touches[index];
+
+    internal string TypedText() => typedCount == 0 ? string.Empty : new string(typed, 0, typedCount);
+
     internal float GetAxis(string name) => axes.TryGetValue(name, out float value) ? value : 0f;
 
     internal bool IsButtonHeld(string name) => buttons.Contains(name);
@@ -95,6 +138,8 @@ public sealed class InputFrame
         buttons.Clear();
         Array.Clear(keys);
         scroll = 0f;
+        touchCount = 0;
+        typedCount = 0;
         hasPointer = false;
         anyHeld = false;
     }

@@ -21,6 +21,12 @@ public sealed class InputState
     /// <summary>True while any key, mouse button or named button is held.</summary>
     public bool anyKey => current.anyHeld;
 
+    /// <summary>Fingers on the screen this frame.</summary>
+    public int touchCount => current.touchCount;
+
+    /// <summary>The characters typed this frame; empty when nothing was typed.</summary>
+    public string inputString { get; private set; } = string.Empty;
+
     /// <summary>Adds a source; sources are polled in the order they were added.</summary>
     public void AddSource(IInputSource source)
     {
@@ -45,6 +51,14 @@ public sealed class InputState
         {
             mousePosition = current.pointer;
         }
+
+        inputString = current.TypedText();
+    }
+
+    public Touch GetTouch(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)current.touchCount, nameof(index));
+        return current.GetTouch(index);
     }
 
     /// <summary>The axis value this frame; 0 for an axis no source set.</summary>

@@ -14,6 +14,8 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<KeyCode> tappedKeys = [];
     private readonly HashSet<int> heldMouseButtons = [];
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Vector2> touches = [];
+    private string typed = string.Empty;
     private Vector2 pointer;
     private bool hasPointer;
 
@@ -43,6 +45,14 @@ public sealed class ScriptedInput : IInputSource
         pointer = position;
         hasPointer = true;
     }
+
+    /// <summary>Puts a finger down, or moves it; it stays down until released.</summary>
+    public void HoldTouch(int fingerId, Vector2 position) => touches[fingerId] = position;
+
+    public void ReleaseTouch(int fingerId) => touches.Remove(fingerId);
+
+    /// <summary>Types text, seen in the next polled frame only.</summary>
+    public void Type(string text) => typed += text;
 
     public void Poll(InputFrame frame)
     {
@@ -82,6 +92,13 @@ public sealed class ScriptedInput : IInputSource
             frame.SetPointer(pointer);
         }
 
+        foreach (KeyValuePair<int, Vector2> touch in touches)
+        {
+            frame.AddTouch(touch.Key, touch.Value);
+        }
+
+        frame.AddText(typed);
+        typed = string.Empty;
         tappedButtons.Clear();
         tappedKeys.Clear();
     }
