@@ -1,6 +1,7 @@
+using Paradrop.Desktop.Audio;
 using Paradrop.Desktop.Rendering;
+using Paradrop.Desktop.Ui;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Logging;
 using Paradrop.Engine.Timing;
 using Paradrop.Game.Scenes;
 using Raylib_cs;
@@ -10,15 +11,15 @@ namespace Paradrop.Desktop;
 
 /// <summary>
 /// Runs the engine in a window: each frame the engine ticks with the real time since the last one, then
-/// every camera is drawn and the frame shown. With a frame budget it stops by itself and reports the frame
+/// every camera is drawn, the interface over it, and the frame shown; sound follows the engine's sources. With a frame budget it stops by itself and reports the frame
 /// rate; with a screenshot path it saves the last frame.
 /// </summary>
 public static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        var log = new EngineLog();
-        log.AddSink(new ConsoleLogSink());
+        var log = DesktopLog.Create(options.dataDirectory, out var logFile);
+        using var closeLog = logFile;
         using var engine = new EngineRuntime(new EngineOptions { seed = options.seed, dataDirectory = options.dataDirectory, log = log });
         SceneCatalog.Register(engine);
         var sceneIndex = options.scene ?? DesktopDemoScene.Index;
@@ -38,6 +39,10 @@ public static class WindowRunner
         ReportScreen(engine.screen);
         engine.scenes.LoadScene(sceneIndex);
         using var renderer = new SceneRenderer(engine);
+        using var painter = new UiPainter(engine);
+        using var audio = new AudioOutput(engine);
+        engine.input.AddSource(new DesktopDevices(engine));
+        engine.input.AddSource(engine.ui.onScreenControls);
         var capture = options.screenshot is { } path ? new ScreenCapture(path) : null;
         var meter = new FrameMeter(options.frames / 2);
         var clock = new StopwatchClock();
@@ -47,6 +52,7 @@ public static class WindowRunner
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);
             engine.Tick(clock.NextDelta());
+            audio.Update();
             DrawFrame(capture is not null && frame == options.frames - 1);
             frame++;
             meter.EndFrame();
@@ -79,6 +85,7 @@ public static class WindowRunner
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw();
+            painter.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (grab)
             {
                 capture?.Grab();

@@ -1,10 +1,15 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Paradrop.Engine.Rendering.Texture2D;
 
 namespace Paradrop.Desktop.Rendering;
 
-/// <summary>Engine textures on the GPU, by texture id; pixels go up again after the texture's Apply.</summary>
-internal sealed unsafe class TextureCache : IDisposable
+/// <summary>
+/// Engine textures on the GPU, by texture id: uploaded on first use, updated after the texture's Apply,
+/// and freed by <see cref="Sweep"/> once unused for a while. The interface clamps at the edges, so a
+/// stretched picture never picks up its opposite edge; surfaces in the world repeat.
+/// </summary>
+internal sealed unsafe class TextureCache(TextureWrap wrap = TextureWrap.Repeat) : IDisposable
 {
     private readonly Dictionary<int, Entry> entries = [];
     private readonly List<int> idle = [];
@@ -26,10 +31,11 @@ internal sealed unsafe class TextureCache : IDisposable
             return White;
         }
 
-        if (!entries.TryGetValue(texture.id, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, texture.id, out var exists);
+        if (!exists)
         {
-            entry = new Entry { gpu = Load(texture), version = texture.version };
-            entries.Add(texture.id, entry);
+            entry.gpu = Load(texture);
+            entry.version = texture.version;
         }
         else if (entry.version != texture.version)
         {
@@ -73,8 +79,9 @@ internal sealed unsafe class TextureCache : IDisposable
         entries.Clear();
     }
 
-    private static Texture2D Load(EngineTexture texture)
+    private Texture2D Load(EngineTexture texture)
     {
+        Texture2D gpu;
         fixed (byte* pixels = texture.pixelData)
         {
             var image = new Image
@@ -85,13 +92,15 @@ internal sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-            return gpu;
+            gpu = Raylib.LoadTextureFromImage(image);
         }
+
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, wrap);
+        return gpu;
     }
 
-    private sealed class Entry
+    private struct Entry
     {
         public Texture2D gpu;
         public int version;

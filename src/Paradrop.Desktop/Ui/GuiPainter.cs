@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Desktop.Rendering;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 using static Paradrop.Desktop.Ui.RlConvert;

@@ -1,12 +1,12 @@
-using Paradrop.Engine.Rendering;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
+using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlFont = Raylib_cs.Font;
+using static Raylib_cs.Raylib;
 using RlRectangle = Raylib_cs.Rectangle;
 
 namespace Paradrop.Desktop.Ui;

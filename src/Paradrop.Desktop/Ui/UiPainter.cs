@@ -1,10 +1,11 @@
-using Paradrop.Engine.Rendering;
 using System.Numerics;
+using Paradrop.Desktop.Rendering;
 using Paradrop.Engine.Core;
+using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 using static Paradrop.Desktop.Ui.RlConvert;
-using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
+using static Raylib_cs.Raylib;
 
 namespace Paradrop.Desktop.Ui;
 
@@ -20,7 +21,7 @@ public sealed class UiPainter : IDisposable
 
     private readonly EngineRuntime engine;
     private readonly UiFont font;
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures = new(Raylib_cs.TextureWrap.Clamp);
     private readonly GuiPainter guiPainter;
     private readonly VideoPainter videoPainter;
     private long frame;

@@ -7,7 +7,7 @@ namespace Paradrop.Game.Scenes;
 
 /// <summary>
 /// The window's showcase: lit primitives on a checkered floor, a glass pane, a particle fountain, a waving
-/// line, a point light that flashes and fades, and a mini-map camera looking down from a screen corner.
+/// line, a point light that flashes and fades, a mini-map camera looking down from a screen corner, and the interface over them.
 /// </summary>
 public static class DesktopDemoScene
 {
@@ -82,6 +82,8 @@ public static class DesktopDemoScene
         map.transform.position = new Vector3(0f, 30f, 0f);
         map.transform.rotation = Quat.Euler(90f, 0f, 0f);
         map.AddComponent<CornerMiniMap>();
+
+        DesktopDemoInterface.Build(engine);
     }
 
     private static GameObject Solid(EngineRuntime engine, string name, Mesh mesh, Material material)
