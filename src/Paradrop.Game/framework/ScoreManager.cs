@@ -1,0 +1,51 @@
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Core;
+
+namespace Paradrop.Game.Framework;
+
+/// <summary>
+/// The level's score: hit feedback for the player's shots and the kill count. Lives on the one scene
+/// object tagged "ScoreManager".
+/// </summary>
+public sealed class ScoreManager : Behaviour
+{
+    public const string Tag = "ScoreManager";
+
+    /// <summary>Played at volume 0.3 for every damaging hit.</summary>
+    public AudioClip? hitSound;
+
+    /// <summary>The HUD whose hit crosshair flashes; found by name on the first frame when unset.</summary>
+    public HUDManager? hud;
+
+    public int finalScore;
+
+    public int killedEnemies;
+
+    private AudioSource? source;
+
+    protected override void Start()
+    {
+        hud ??= FindGameObject(HUDManager.ObjectName)?.GetComponent<HUDManager>();
+        source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        hitSound ??= Synth.Click(7);
+    }
+
+    /// <summary>A hit landed: the hit sound at volume 0.3 and a flash of the hit crosshair.</summary>
+    public void HitMarker()
+    {
+        if (source is not null && hitSound is not null)
+        {
+            source.PlayOneShot(hitSound, 0.3f);
+        }
+
+        hud?.FlashHitCrosshair();
+    }
+
+    /// <summary>Adds points to the final score and counts one more kill.</summary>
+    public void AddScore(int points)
+    {
+        finalScore += points;
+        killedEnemies++;
+    }
+}
