@@ -11,10 +11,10 @@ namespace Paradrop.Engine.Messaging;
 /// </summary>
 internal sealed class MessageHandler
 {
-    private readonly Func<Component, MessageValue, IEnumerator?> invoke;
+    private readonly HandlerInvoker invoke;
 
     private MessageHandler(MethodInfo method, ParameterKind parameter, Type? parameterType, bool isSequence,
-        Func<Component, MessageValue, IEnumerator?> invoke)
+        HandlerInvoker invoke)
     {
         this.method = method;
         this.parameter = parameter;
@@ -58,7 +58,7 @@ internal sealed class MessageHandler
         };
     }
 
-    public IEnumerator? Invoke(Component target, in MessageValue value) => invoke(target, value);
+    public IEnumerator? Invoke(Component target, in MessageValue value) => invoke.Invoke(target, value);
 
     /// <summary>Parameter types the dispatcher can deliver to; anything else is a lint failure.</summary>
     public static bool IsDeliverable(ParameterInfo p) =>
@@ -90,24 +90,39 @@ internal sealed class MessageHandler
         : t == typeof(double) ? ParameterKind.Double
         : ParameterKind.Reference;
 
-    private static Func<Component, MessageValue, IEnumerator?> Compile(MethodInfo method, ParameterKind kind,
-        Type? parameterType, bool isSequence)
+    // An open-instance delegate per handler, wrapped by payload shape: one virtual call and one delegate
+    // call per delivery, with the number converted on the way.
+    private static HandlerInvoker Compile(MethodInfo method, ParameterKind kind, Type? parameterType, bool isSequence)
     {
-        var target = Expression.Parameter(typeof(Component), "target");
-        var value = Expression.Parameter(typeof(MessageValue), "value");
-        var self = Expression.Convert(target, method.DeclaringType!);
-        Expression[] args = kind switch
+        var owner = method.DeclaringType!;
+        var result = isSequence ? typeof(IEnumerator) : typeof(void);
+        var (shape, argument) = kind switch
         {
-            ParameterKind.None => [],
-            ParameterKind.Float => [Expression.Call(value, nameof(MessageValue.AsSingle), null)],
-            ParameterKind.Int => [Expression.Call(value, nameof(MessageValue.AsInt32), null)],
-            ParameterKind.Double => [Expression.Call(value, nameof(MessageValue.AsDouble), null)],
-            _ => [Expression.Convert(Expression.Call(value, nameof(MessageValue.AsObject), null), parameterType!)],
+            ParameterKind.None => (isSequence ? typeof(SequenceInvoker<>) : typeof(ActionInvoker<>), null),
+            ParameterKind.Float => (isSequence ? typeof(SequenceInvoker<,>) : typeof(ActionInvoker<,>), typeof(float)),
+            ParameterKind.Int => (isSequence ? typeof(SequenceInvoker<,>) : typeof(ActionInvoker<,>), typeof(int)),
+            ParameterKind.Double => (isSequence ? typeof(SequenceInvoker<,>) : typeof(ActionInvoker<,>), typeof(double)),
+            _ => (isSequence ? typeof(SequenceInvoker<,>) : typeof(ActionInvoker<,>), parameterType!),
         };
+        Type[] arguments = argument is null ? [owner] : [owner, argument];
+        Type[] signature = argument is null ? [owner, result] : [owner, argument, result];
+        var delegateType = argument is null
+            ? (isSequence ? typeof(Func<,>) : typeof(Action<>)).MakeGenericType(isSequence ? signature : [owner])
+            : (isSequence ? typeof(Func<,,>) : typeof(Action<,>)).MakeGenericType(isSequence ? signature : [owner, argument]);
+        var call = method.ReturnType == result
+            ? method.CreateDelegate(delegateType)
+            : Adapt(method, delegateType, isSequence);
+        return (HandlerInvoker)Activator.CreateInstance(shape.MakeGenericType(arguments), call)!;
+    }
+
+    // A handler whose return type is neither void nor IEnumerator itself (an IEnumerator<T>, or a value
+    // the sender never sees) cannot bind directly; it goes through a small compiled adapter, built once.
+    private static Delegate Adapt(MethodInfo method, Type delegateType, bool isSequence)
+    {
+        var self = Expression.Parameter(method.DeclaringType!, "self");
+        var args = Array.ConvertAll(method.GetParameters(), p => Expression.Parameter(p.ParameterType, p.Name));
         Expression call = Expression.Call(self, method, args);
-        Expression body = isSequence
-            ? Expression.Convert(call, typeof(IEnumerator))
-            : Expression.Block(call, Expression.Constant(null, typeof(IEnumerator)));
-        return Expression.Lambda<Func<Component, MessageValue, IEnumerator?>>(body, target, value).Compile();
+        var body = isSequence ? Expression.Convert(call, typeof(IEnumerator)) : call;
+        return Expression.Lambda(delegateType, body, [self, .. args]).Compile();
     }
 }

@@ -56,8 +56,23 @@ internal static class DesktopDemoInterface
         private readonly Texture2D swatch = Texture2D.Checker(32, 8, new Color(1f, 0.5f, 0.1f), new Color(0.2f, 0.2f, 0.2f), "Readout");
         private string line = string.Empty;
 
-        protected override void Update() => line = string.Create(CultureInfo.InvariantCulture,
-            $"移动 Move {Input.GetAxis("Horizontal"):+0.00;-0.00} {Input.GetAxis("Vertical"):+0.00;-0.00}   开火 Fire {(Input.GetButton("Fire1") ? "■" : "□")}   {1f / Math.Max(Time.unscaledDeltaTime, 1e-4f):0} fps");
+        // A few times a second: the text is a fresh string each time.
+        private const float RefreshSeconds = 0.25f;
+
+        private float sinceRefresh = RefreshSeconds;
+
+        protected override void Update()
+        {
+            sinceRefresh += Time.unscaledDeltaTime;
+            if (sinceRefresh < RefreshSeconds)
+            {
+                return;
+            }
+
+            sinceRefresh = 0f;
+            line = string.Create(CultureInfo.InvariantCulture,
+                $"移动 Move {Input.GetAxis("Horizontal"):+0.00;-0.00} {Input.GetAxis("Vertical"):+0.00;-0.00}   开火 Fire {(Input.GetButton("Fire1") ? "■" : "□")}   {1f / Math.Max(Time.unscaledDeltaTime, 1e-4f):0} fps");
+        }
 
         protected override void OnGUI()
         {

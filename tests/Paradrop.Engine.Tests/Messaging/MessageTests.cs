@@ -39,6 +39,9 @@ public class MessageTests
         { "hello", "Text", "hello" },
         { new float[] { 1, 2 }, "Floats", "2" },
         { 7, "Floats", null },
+        { 4.5f, "Checked", "4.5" },
+        { 7, "Any", "7" },
+        { 1.5f, "Routine", "1.5" },
     };
 
     [Theory]
@@ -148,6 +151,21 @@ public class MessageTests
         public void Text(string v) => received = v;
 
         public void Floats(float[] v) => received = v.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        // A handler's own return value is dropped; a typed sequence still starts at once.
+        public bool Checked(float v)
+        {
+            Float(v);
+            return true;
+        }
+
+        public void Any(object v) => received = System.Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture);
+
+        public IEnumerator<object?> Routine(float v)
+        {
+            Float(v);
+            yield break;
+        }
     }
 
     private sealed class NameRecorder : Behaviour
