@@ -256,7 +256,7 @@ public sealed partial class EngineRuntime
 
         c.destroyed = true;
         c.gameObject.components.Remove(c);
-        c.gameObject.componentsVersion++;
+        c.gameObject.ComponentsChanged();
         tickListsDirty = true;
     }
 

@@ -46,6 +46,9 @@ public sealed partial class EngineRuntime : IDisposable
 
     internal MessageDispatcher dispatcher { get; }
 
+    /// <summary>Bumped by every change of a parent or of an object's components anywhere in the scene.</summary>
+    internal int structureEpoch;
+
     internal CoroutineScheduler coroutines { get; }
 
     internal InvokeScheduler invokes { get; }

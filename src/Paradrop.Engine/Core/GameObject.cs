@@ -65,7 +65,7 @@ public sealed class GameObject
 
         component.Attach(this);
         components.Add(component);
-        componentsVersion++;
+        ComponentsChanged();
         if (activeInHierarchyFlag && !engine.IsBuilding)
         {
             engine.Awaken(component);
@@ -196,10 +196,25 @@ public sealed class GameObject
         var cached = upwardRoutes;
         for (var i = 0; i < cached.Length; i++)
         {
-            if (cached[i].messageId == message.value)
+            var r = cached[i];
+            if (r.messageId != message.value)
             {
-                return cached[i].IsValidFrom(this) ? cached[i] : cached[i] = new UpwardRoute(this, message);
+                continue;
             }
+
+            // Nothing anywhere changed shape since the last check: no need to walk the path.
+            if (r.epoch == engine.structureEpoch)
+            {
+                return r;
+            }
+
+            if (r.IsValidFrom(this))
+            {
+                r.epoch = engine.structureEpoch;
+                return r;
+            }
+
+            return cached[i] = new UpwardRoute(this, message);
         }
 
         var route = new UpwardRoute(this, message);
@@ -225,7 +240,18 @@ public sealed class GameObject
         return new MessageRoute(message.value, componentsVersion, [.. targets], [.. handlers]);
     }
 
-    internal void OnParentChanged(bool wasActive) => engine.RefreshActivity(this, wasActive);
+    internal void OnParentChanged(bool wasActive)
+    {
+        engine.structureEpoch++;
+        engine.RefreshActivity(this, wasActive);
+    }
+
+    /// <summary>Invalidates this object's message routes and every upward route's fast check.</summary>
+    internal void ComponentsChanged()
+    {
+        componentsVersion++;
+        engine.structureEpoch++;
+    }
 
     internal bool ParentActive => transform.parent is null || transform.parent.gameObject.activeInHierarchyFlag;
 

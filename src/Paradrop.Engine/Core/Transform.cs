@@ -322,6 +322,7 @@ public sealed class Transform
         var scl = lossyScale;
         parentTransform.children.Remove(this);
         parentTransform = null;
+        gameObject.engine.structureEpoch++;
         localPos = pos;
         localRot = rot;
         localScl = scl;

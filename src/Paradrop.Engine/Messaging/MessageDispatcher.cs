@@ -1,3 +1,4 @@
+using System.Collections;
 using Paradrop.Engine.Core;
 
 namespace Paradrop.Engine.Messaging;
@@ -19,12 +20,13 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
         var ran = false;
         var route = target.UpwardRoute(message);
         var targets = route.targets;
-        for (var i = 0; i < targets.Length; i++)
+        var owners = route.owners;
+        for (var i = 0; i < targets.Length && i < owners.Length; i++)
         {
-            var owner = route.Owner(i);
+            var owner = owners[i];
             if (owner.activeInHierarchyFlag && !owner.IsDestroyed)
             {
-                ran |= Deliver(targets[i], route.handlers[i], value);
+                ran |= Deliver(targets[i], route.handlers, route.calls, i, value);
             }
         }
 
@@ -61,50 +63,46 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
         var targets = route.targets;
         for (var i = 0; i < targets.Length; i++)
         {
-            ran |= Deliver(targets[i], route.handlers[i], value);
+            ran |= Deliver(targets[i], route.handlers, route.calls, i, value);
         }
 
         return ran;
     }
 
-    private static bool Deliver(Component c, MessageHandler[] handlers, in MessageValue value)
+    private static bool Deliver(Component c, MessageHandler[][] handlers, BoundCall[] calls, int index, in MessageValue value)
     {
-        if (c.destroyed || Best(handlers, value) is not { } handler)
+        if (c.destroyed)
         {
             return false;
         }
 
-        var sequence = handler.Invoke(c, value);
+        IEnumerator? sequence;
+        var slot = (index * BoundCall.Kinds) + (int)value.kind;
+        var state = value.kind == PayloadKind.Object ? BoundState.General : calls[slot].state;
+        if (state == BoundState.None)
+        {
+            return false;
+        }
+
+        if (state == BoundState.Bound)
+        {
+            sequence = calls[slot].Invoke(value);
+        }
+        else if (MessageHandler.Best(handlers[index], value) is { } handler)
+        {
+            sequence = handler.Invoke(c, value);
+        }
+        else
+        {
+            return false;
+        }
+
         if (sequence is not null && c is Behaviour b)
         {
             b.StartCoroutine(sequence);
         }
 
         return true;
-    }
-
-    // With overloads, one handler per component runs: the exact payload type, then a converted number,
-    // then the parameterless one.
-    private static MessageHandler? Best(MessageHandler[] handlers, in MessageValue value)
-    {
-        if (handlers.Length == 1)
-        {
-            return handlers[0].Accepts(value) ? handlers[0] : null;
-        }
-
-        MessageHandler? best = null;
-        var bestScore = 0;
-        foreach (var h in handlers)
-        {
-            var score = h.Score(value);
-            if (score > bestScore)
-            {
-                best = h;
-                bestScore = score;
-            }
-        }
-
-        return best;
     }
 
     private void Report(bool ran, GameObject target, MessageId message, SendMessageOptions options)

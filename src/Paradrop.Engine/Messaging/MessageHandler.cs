@@ -60,6 +60,30 @@ internal sealed class MessageHandler
 
     public IEnumerator? Invoke(Component target, in MessageValue value) => invoke.Invoke(target, value);
 
+    // With overloads, one handler per component runs: the exact payload type, then a converted number,
+    // then the parameterless one.
+    public static MessageHandler? Best(MessageHandler[] handlers, in MessageValue value)
+    {
+        if (handlers.Length == 1)
+        {
+            return handlers[0].Accepts(value) ? handlers[0] : null;
+        }
+
+        MessageHandler? best = null;
+        var bestScore = 0;
+        foreach (var h in handlers)
+        {
+            var score = h.Score(value);
+            if (score > bestScore)
+            {
+                best = h;
+                bestScore = score;
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>Parameter types the dispatcher can deliver to; anything else is a lint failure.</summary>
     public static bool IsDeliverable(ParameterInfo p) =>
         !p.ParameterType.IsByRef && !p.ParameterType.IsPointer && !p.IsOut &&

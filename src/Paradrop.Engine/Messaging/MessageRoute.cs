@@ -10,4 +10,5 @@ internal sealed class MessageRoute(int messageId, int version, Core.Component[] 
     public readonly int version = version;
     public readonly Core.Component[] targets = targets;
     public readonly MessageHandler[][] handlers = handlers;
+    public readonly BoundCall[] calls = BoundCall.BindAll(targets, handlers);
 }

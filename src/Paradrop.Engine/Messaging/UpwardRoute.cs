@@ -14,10 +14,11 @@ internal sealed class UpwardRoute
     public UpwardRoute(GameObject start, MessageId message)
     {
         messageId = message.value;
+        epoch = start.engine.structureEpoch;
         var objects = new List<GameObject>();
         var targetList = new List<Component>();
         var handlerList = new List<MessageHandler[]>();
-        var ownerList = new List<int>();
+        var ownerList = new List<GameObject>();
         for (var t = start.transform; t is not null; t = t.parent)
         {
             var route = t.gameObject.Route(message);
@@ -25,7 +26,7 @@ internal sealed class UpwardRoute
             {
                 targetList.Add(route.targets[i]);
                 handlerList.Add(route.handlers[i]);
-                ownerList.Add(objects.Count);
+                ownerList.Add(t.gameObject);
             }
 
             objects.Add(t.gameObject);
@@ -41,14 +42,18 @@ internal sealed class UpwardRoute
         targets = [.. targetList];
         handlers = [.. handlerList];
         owners = [.. ownerList];
+        calls = BoundCall.BindAll(targets, handlers);
     }
 
     public readonly int messageId;
+
+    /// <summary>The scene's structure epoch when this route was last known valid.</summary>
+    public int epoch;
     public readonly Component[] targets;
     public readonly MessageHandler[][] handlers;
-    public readonly int[] owners;
-
-    public GameObject Owner(int target) => path[owners[target]];
+    /// <summary>The object each target sits on.</summary>
+    public readonly GameObject[] owners;
+    public readonly BoundCall[] calls;
 
     public bool IsValidFrom(GameObject start)
     {
