@@ -117,6 +117,29 @@ public class MessageTests
         Assert.Equal(["int 3", "float 2.5", "none"], o.calls);
     }
 
+    [Fact]
+    public void A_cached_upward_route_follows_a_new_parent_and_components_added_or_removed_on_the_way()
+    {
+        using var f = new SceneFixture();
+        var first = f.Create("First").AddComponent<EnemyRoot>();
+        var second = f.Create("Second").AddComponent<EnemyRoot>();
+        var leaf = f.Create("Leaf", first.gameObject);
+
+        leaf.SendMessageUpwards("ApplyDamage", 1f);
+        leaf.transform.SetParent(second.transform);
+        leaf.SendMessageUpwards("ApplyDamage", 2f);
+        var own = leaf.AddComponent<EnemyRoot>();
+        leaf.SendMessageUpwards("ApplyDamage", 3f);
+        f.engine.Destroy(own);
+        f.RunFrames(1);
+        leaf.transform.SetParent(null);
+        leaf.SendMessageUpwards("ApplyDamage", 4f);
+
+        Assert.Equal([(1f, false)], first.hits);
+        Assert.Equal([(2f, false), (3f, false)], second.hits);
+        Assert.Equal([(3f, false)], own.hits);
+    }
+
     private sealed class EnemyRoot : Behaviour
     {
         public readonly List<(float amount, bool head)> hits = [];
