@@ -23,8 +23,8 @@ public static class HudBuilder
         var main = Canvas(root, "MainHUD", 10);
         hud.mainHUD = main.gameObject;
         Crosshair(hud, main);
-        hud.healthText = Label(main, "HealthText", "HEALTH 100", 30, new Vector2(0f, 1f), new Vector2(150f, -36f), TextAnchor.MiddleLeft);
-        hud.ammoText = Label(main, "AmmoText", string.Empty, 30, new Vector2(1f, 1f), new Vector2(-150f, -36f), TextAnchor.MiddleRight);
+        hud.healthText = Label(main, "HealthText", "HEALTH 100", 30, new Vector2(0f, 1f), new Vector2(300f, -36f), TextAnchor.MiddleLeft);
+        hud.ammoText = Label(main, "AmmoText", string.Empty, 30, new Vector2(1f, 1f), new Vector2(-300f, -36f), TextAnchor.MiddleRight);
         var score = Label(main, "ScoreText", string.Empty, 26, new Vector2(0.5f, 1f), new Vector2(0f, -36f), TextAnchor.MiddleCenter);
         var prompt = Label(main, "UsePrompt", "[E] use", 24, Centre, new Vector2(0f, -70f), TextAnchor.MiddleCenter);
         hud.usePromptObject = prompt.gameObject;
