@@ -15,9 +15,6 @@ namespace Paradrop.Game.Scenes;
 /// </summary>
 internal static class TestRangeGuns
 {
-    public const int RifleIndex = 0;
-    public const int MarksmanIndex = 1;
-
     private static readonly Material Steel = TestRangeShapes.Paint("GunSteel", new Color(0.16f, 0.17f, 0.19f));
     private static readonly Material Grip = TestRangeShapes.Paint("GunGrip", new Color(0.32f, 0.24f, 0.16f));
     private static readonly Material Olive = TestRangeShapes.Paint("GunOlive", new Color(0.3f, 0.36f, 0.22f));
@@ -28,11 +25,11 @@ internal static class TestRangeGuns
     public static Prefab Build(EngineRuntime engine, TestRangeKit kit)
     {
         var shell = Shell();
-        var rifle = Gun(engine, kit, "Rifle", RifleIndex, Olive, 0.62f, shell);
+        var rifle = Gun(engine, kit, "Rifle", TestRangeScene.RifleIndex, Olive, 0.62f, shell);
         rifle.weapon!.bulletType = BulletTypeGun.simpleBullet;
         rifle.weapon.bullet = kit.simpleBullet;
 
-        var marksman = Gun(engine, kit, "Marksman", MarksmanIndex, Grip, 0.85f, shell);
+        var marksman = Gun(engine, kit, "Marksman", TestRangeScene.MarksmanIndex, Grip, 0.85f, shell);
         var gun = marksman.weapon!;
         gun.bulletType = BulletTypeGun.advancedBullet;
         gun.bullet = kit.advancedBullet;

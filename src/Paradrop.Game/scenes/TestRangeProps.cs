@@ -98,7 +98,7 @@ internal static class TestRangeProps
         var crate = TestRangeShapes.Block(engine, "BuyPoint", Crate, new Vector3(-3f, 0.5f, -25.5f), new Vector3(1f, 1f, 1f), InfoBuyWeapon.Tag);
         var info = crate.AddComponent<InfoBuyWeapon>();
         info.weaponName = "Marksman";
-        info.weaponIndex = TestRangeGuns.MarksmanIndex;
+        info.weaponIndex = TestRangeScene.MarksmanIndex;
         info.weaponPrice = 500;
     }
 }

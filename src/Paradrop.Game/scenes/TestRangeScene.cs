@@ -17,6 +17,10 @@ public static partial class TestRangeScene
 {
     public const int Index = 2;
 
+    /// <summary>The guns' places in the player's weapon list.</summary>
+    public const int RifleIndex = 0;
+    public const int MarksmanIndex = 1;
+
     /// <summary>Where the player starts, facing +Z.</summary>
     public static readonly Vector3 PlayerStart = new(0f, 0.05f, -30f);
 
