@@ -23,7 +23,9 @@ public sealed partial class PlayerController
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(LadderTag) && !Input.GetButton("Jump") && other.GetComponent<LadderEntity>() is { } ladder)
+        // Feet near the top (standing on what the ladder leads to) do not latch.
+        if (other.CompareTag(LadderTag) && !Input.GetButton("Jump") && transform.position.Y < other.bounds.max.Y - 0.5f
+            && other.GetComponent<LadderEntity>() is { } ladder)
         {
             onLadder = true;
             ladderState = Climbing;
@@ -36,7 +38,8 @@ public sealed partial class PlayerController
     {
         if (onLadder && other.CompareTag(LadderTag))
         {
-            LeaveLadder(Vector3.Zero);
+            // Off the top while climbing: a hop forward onto what the ladder leads to.
+            LeaveLadder(Input.GetAxis("Vertical") > 0f ? (transform.forward * 3f) + (Vector3.UnitY * 2f) : Vector3.Zero);
         }
     }
 

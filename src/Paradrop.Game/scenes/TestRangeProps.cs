@@ -8,7 +8,7 @@ using Paradrop.Game.Player;
 namespace Paradrop.Game.Scenes;
 
 /// <summary>The range's own stations near the start: targets, a ladder to a platform, a kill zone, a gun table and a buy point.</summary>
-internal static class TestRangeProps
+public static class TestRangeProps
 {
     /// <summary>Centre of the middle target's face, straight ahead of the start.</summary>
     public static readonly Vector3 TargetCentre = new(0f, 1.4f, -19f);
