@@ -11,8 +11,9 @@ public static class SceneCatalog
         EngineDemoScene.Register(engine);
         DesktopDemoScene.Register(engine);
         CubeStressScene.Register(engine);
+        TestRangeScene.Register(engine);
     }
 
     public static string Describe() =>
-        $"{EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes)";
+        $"{TestRangeScene.Index} (test range), {EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes)";
 }

@@ -114,10 +114,14 @@ public sealed class PlayerHealth : Behaviour
             cameraShake.localRotation = Quat.Euler(kick.X, kick.Y, kick.Z);
         }
 
-        overlay = Math.Max(0f, overlay - (Time.deltaTime / Math.Max(damageOverlayTime, 1e-4f)));
-        if (hud?.damageImage is Image image)
+        // Only while it fades: a level-end fade holds the same image afterwards.
+        if (overlay > 0f)
         {
-            image.color = image.color.WithAlpha(overlay * 0.6f);
+            overlay = Math.Max(0f, overlay - (Time.deltaTime / Math.Max(damageOverlayTime, 1e-4f)));
+            if (hud?.damageImage is Image image)
+            {
+                image.color = image.color.WithAlpha(overlay * 0.6f);
+            }
         }
     }
 
@@ -137,6 +141,14 @@ public sealed class PlayerHealth : Behaviour
     {
         isDead = true;
         hitPoints = 0f;
+
+        // The dead player neither walks nor shoots; the death object (a death camera) takes over.
+        if (GetComponent<PlayerController>() is { } controller)
+        {
+            controller.enabled = false;
+        }
+
+        GetComponentInChildren<PlayerWeapons>()?.QuickDeselect();
         deathObject?.SetActive(true);
         Log.Info("Player died");
     }

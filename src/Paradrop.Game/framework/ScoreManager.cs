@@ -1,5 +1,7 @@
+using System.Globalization;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
+using Paradrop.Engine.UI;
 
 namespace Paradrop.Game.Framework;
 
@@ -21,7 +23,12 @@ public sealed class ScoreManager : Behaviour
 
     public int killedEnemies;
 
+    /// <summary>Shows the score and the kills; refreshed when either changes.</summary>
+    public Text? scoreText;
+
     private AudioSource? source;
+    private int shownScore = -1;
+    private int shownKills = -1;
 
     protected override void Start()
     {
@@ -40,6 +47,18 @@ public sealed class ScoreManager : Behaviour
         }
 
         hud?.FlashHitCrosshair();
+    }
+
+    protected override void Update()
+    {
+        if (scoreText is null || (shownScore == finalScore && shownKills == killedEnemies))
+        {
+            return;
+        }
+
+        shownScore = finalScore;
+        shownKills = killedEnemies;
+        scoreText.text = string.Create(CultureInfo.InvariantCulture, $"SCORE {finalScore}   KILLS {killedEnemies}");
     }
 
     /// <summary>Adds points to the final score and counts one more kill.</summary>

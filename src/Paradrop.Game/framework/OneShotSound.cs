@@ -1,0 +1,30 @@
+using System.Numerics;
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Core;
+
+namespace Paradrop.Game.Framework;
+
+/// <summary>
+/// The framework's one-shot positional sound: a temporary object named "One shot audio" at a point, whose
+/// one source plays the clip once and is removed after the clip's length.
+/// </summary>
+public static class OneShotSound
+{
+    public const string ObjectName = "One shot audio";
+
+    public static AudioSource Play(EngineRuntime engine, AudioClip clip, Vector3 position, float volume, float pitch = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(clip);
+        var obj = new GameObject(engine, ObjectName);
+        obj.transform.position = position;
+        var source = obj.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.volume = volume;
+        source.pitch = pitch;
+        source.spatialBlend = 1f;
+        source.Play();
+        engine.Destroy(obj, clip.length);
+        return source;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Physics;
+using Paradrop.Engine.Rendering;
+using Paradrop.Game.Combat;
+using Paradrop.Game.Framework;
+using Paradrop.Game.Player;
+
+namespace Paradrop.Game.Scenes;
+
+/// <summary>
+/// The range's two guns: a rifle that fires the simple bullet and a marksman gun that fires the advanced
+/// one, each with a first-person model, muzzle flash, shells and a pickup it is dropped as.
+/// </summary>
+internal static class TestRangeGuns
+{
+    private static readonly Material Steel = TestRangeShapes.Paint("GunSteel", new Color(0.16f, 0.17f, 0.19f));
+    private static readonly Material Grip = TestRangeShapes.Paint("GunGrip", new Color(0.32f, 0.24f, 0.16f));
+    private static readonly Material Olive = TestRangeShapes.Paint("GunOlive", new Color(0.3f, 0.36f, 0.22f));
+    private static readonly Material Flash = TestRangeShapes.Paint("MuzzleFlash", new Color(1f, 0.85f, 0.4f));
+    private static readonly Material Brass = TestRangeShapes.Paint("Brass", new Color(0.85f, 0.65f, 0.25f));
+
+    /// <summary>Makes both guns, carries the rifle and returns the marksman gun's pickup template.</summary>
+    public static Prefab Build(EngineRuntime engine, TestRangeKit kit)
+    {
+        var shell = Shell();
+        var rifle = Gun(engine, kit, "Rifle", TestRangeScene.RifleIndex, Olive, 0.62f, shell);
+        rifle.weapon!.bulletType = BulletTypeGun.simpleBullet;
+        rifle.weapon.bullet = kit.simpleBullet;
+
+        var marksman = Gun(engine, kit, "Marksman", TestRangeScene.MarksmanIndex, Grip, 0.85f, shell);
+        var gun = marksman.weapon!;
+        gun.bulletType = BulletTypeGun.advancedBullet;
+        gun.bullet = kit.advancedBullet;
+        gun.automatic = false;
+        gun.fireRate = 0.35f;
+        gun.bulletsPerMag = 10;
+        gun.bulletsLeft = 10;
+        gun.ammo = 40;
+        gun.damage = 60f;
+        gun.force = 400;
+        gun.bulletSpeed = 500f;
+        gun.penetration = 3;
+        gun.baseSpread = 2f;
+        gun.spreadPerShot = 5f;
+        gun.kickUp = 1.2f;
+        gun.kickSideways = 0.4f;
+        gun.aimFov = 25f;
+        gun.fireSound = Synth.Gunshot(7);
+
+        var weapons = kit.playerWeapons;
+        weapons.weaponList = [rifle, marksman];
+        weapons.weaponsInUse[0] = rifle;
+        weapons.pendingSelection = 0;
+        return marksman.weaponToDrop!;
+    }
+
+    private static WeaponListNew Gun(EngineRuntime engine, TestRangeKit kit, string name, int index, Material body, float length, Prefab shell)
+    {
+        var holder = new GameObject(engine, name);
+        holder.transform.SetParent(kit.playerCamera, false);
+        var model = new GameObject(engine, "Model").transform;
+        model.SetParent(holder.transform, false);
+        model.localPosition = new Vector3(0.2f, -0.2f, 0.42f);
+        Model(engine, model, body, length);
+
+        var muzzle = new GameObject(engine, "Muzzle").transform;
+        muzzle.SetParent(model, false);
+        muzzle.localPosition = new Vector3(0f, 0.02f, length * 0.5f + 0.3f);
+        var flash = TestRangeShapes.Part(engine, muzzle, "Flash", Mesh.Sphere, Flash, new Vector3(0f, 0f, 0.06f), new Vector3(0.09f, 0.09f, 0.2f));
+        var light = flash.AddComponent<Light>();
+        light.color = new Color(1f, 0.7f, 0.3f);
+        light.range = 5f;
+        light.intensity = 2f;
+        flash.SetActive(false);
+
+        var port = new GameObject(engine, "ShellPort").transform;
+        port.SetParent(model, false);
+        port.localPosition = new Vector3(0.05f, 0.05f, 0.05f);
+
+        var script = holder.AddComponent<WeaponScript>();
+        script.playerCamera = kit.playerCamera.gameObject.GetComponent<Camera>();
+        script.controller = kit.playerController;
+        script.crosshair = kit.hud.GetComponent<DynamicCrosshairNew>();
+        script.mouseLooks = [kit.player.GetComponent<MouseLookNew>()!, kit.playerCamera.parent!.gameObject.GetComponent<MouseLookNew>()!];
+        script.muzzle = muzzle;
+        script.muzzleFlash = flash;
+        script.model = model;
+        script.shell = shell;
+        script.shellPort = port;
+        script.ownerCollider = kit.player.GetComponent<CharacterController>();
+
+        var run = holder.AddComponent<ControllerWeapon>();
+        run.codcontroller = kit.playerController;
+        run.weaponScript = script;
+        run.moveTo = new Vector3(-0.05f, -0.08f, -0.05f);
+        run.rotateTo = new Vector3(10f, -40f, 15f);
+        run.movementSpeed = 7f;
+
+        return new WeaponListNew
+        {
+            weaponName = name,
+            weaponGO = holder,
+            wepController = run,
+            weapon = script,
+            weaponToDrop = Pickup(name, index, body, length),
+            showAmmo = true,
+        };
+    }
+
+    /// <summary>Body, barrel, magazine, stock and sight along +Z, centred on the body.</summary>
+    private static void Model(EngineRuntime engine, Transform parent, Material body, float length)
+    {
+        TestRangeShapes.Part(engine, parent, "Body", Mesh.Cube, body, Vector3.Zero, new Vector3(0.07f, 0.1f, length * 0.55f));
+        TestRangeShapes.Part(engine, parent, "Barrel", Mesh.Cylinder, Steel, new Vector3(0f, 0.02f, length * 0.5f), new Vector3(0.025f, length * 0.3f, 0.025f), new Vector3(90f, 0f, 0f));
+        TestRangeShapes.Part(engine, parent, "Magazine", Mesh.Cube, Steel, new Vector3(0f, -0.1f, length * 0.08f), new Vector3(0.045f, 0.14f, 0.07f), new Vector3(-12f, 0f, 0f));
+        TestRangeShapes.Part(engine, parent, "Stock", Mesh.Cube, Grip, new Vector3(0f, -0.03f, -length * 0.38f), new Vector3(0.05f, 0.09f, length * 0.25f));
+        TestRangeShapes.Part(engine, parent, "Sight", Mesh.Cube, Steel, new Vector3(0f, 0.07f, 0f), new Vector3(0.02f, 0.035f, 0.12f));
+    }
+
+    private static Prefab Pickup(string name, int index, Material body, float length) => new(name + "Pickup", engine =>
+    {
+        var root = new GameObject(engine, name + "Pickup");
+        root.AddComponent<BoxCollider>().size = new Vector3(0.12f, 0.2f, length * 1.1f);
+        root.AddComponent<Rigidbody>().mass = 3f;
+        var info = root.AddComponent<InfoWeapon>();
+        info.weaponIndex = index;
+        info.weaponName = name;
+        Model(engine, root.transform, body, length);
+        return root;
+    });
+
+    private static Prefab Shell()
+    {
+        AudioClip[] clinks = [Synth.Impact(ImpactKind.Metal, 11), Synth.Impact(ImpactKind.Metal, 12), Synth.Impact(ImpactKind.Metal, 13)];
+        return new Prefab("Shell", engine =>
+        {
+            var shell = TestRangeShapes.Part(engine, null, "Shell", Mesh.Cylinder, Brass, Vector3.Zero, new Vector3(0.012f, 0.022f, 0.012f), new Vector3(0f, 0f, 90f));
+            shell.layer = 2;
+            shell.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
+            shell.AddComponent<Rigidbody>().mass = 0.02f;
+            shell.AddComponent<PlayShellDropSoundNew>().shellDropSound = clinks;
+            return shell;
+        });
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Maths;
+using Paradrop.Engine.Rendering;
+using Paradrop.Engine.UI;
+using Paradrop.Game.Framework;
+
+namespace Paradrop.Game.Scenes;
+
+/// <summary>
+/// The test range: a concrete field where the player walks, runs, crouches, goes prone, jumps, climbs a
+/// ladder, shoots targets with a rifle and a marksman gun, picks up, buys, switches and drops guns and
+/// can die in a kill zone (the range then restarts). The combat and explosives stations add themselves
+/// through <c>AddCombat</c> and <c>AddExplosives</c>, before the guns take their bullets from the kit.
+/// </summary>
+public static partial class TestRangeScene
+{
+    public const int Index = 2;
+
+    /// <summary>The guns' places in the player's weapon list.</summary>
+    public const int RifleIndex = 0;
+    public const int MarksmanIndex = 1;
+
+    /// <summary>Where the player starts, facing +Z.</summary>
+    public static readonly Vector3 PlayerStart = new(0f, 0.05f, -30f);
+
+    public static void Register(EngineRuntime engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.scenes.Register(Index, "TestRange", Build);
+    }
+
+    static partial void AddCombat(EngineRuntime engine, TestRangeKit kit);
+
+    static partial void AddExplosives(EngineRuntime engine, TestRangeKit kit);
+
+    private static void Build(EngineRuntime engine)
+    {
+        var ground = TestRangeShapes.Block(engine, "Ground", new Material("RangeGround")
+        {
+            mainTexture = Texture2D.Checker(256, 32, new Color(0.62f, 0.62f, 0.6f), new Color(0.52f, 0.53f, 0.52f), "RangeChecker"),
+        }, new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f));
+        ground.tag = "Concrete";
+
+        engine.rendering.ambientLight = new Color(0.38f, 0.4f, 0.45f);
+        engine.rendering.fog = true;
+        var sun = new GameObject(engine, "Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.color = new Color(1f, 0.96f, 0.88f);
+        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
+
+        var scores = new GameObject(engine, "ScoreManager") { tag = ScoreManager.Tag }.AddComponent<ScoreManager>();
+        var hud = HudBuilder.Build(engine);
+        var kit = TestRangePlayer.Build(engine, PlayerStart, hud, scores);
+        TestRangeProps.Build(engine);
+        Hint(engine, hud);
+
+        AddCombat(engine, kit);
+        AddExplosives(engine, kit);
+
+        TestRangeProps.PlacePickup(engine, TestRangeGuns.Build(engine, kit));
+    }
+
+    private static void Hint(EngineRuntime engine, HUDManager hud)
+    {
+        var cursor = new GameObject(engine, "Cursor").AddComponent<TestRangeCursor>();
+        var main = hud.mainHUD!.transform;
+        var help = UiBuilder.CreateText(main, "Help", "WASD move · Shift run · C crouch (hold: prone) · Space jump · R reload · 1/2 switch · Q drop · E use · ` console",
+            16, TextAnchor.MiddleLeft, new Color(1f, 1f, 1f, 0.8f));
+        help.rectTransform.Place(new Vector2(0f, 1f), new Vector2(430f, -70f), new Vector2(820f, 24f));
+        help.raycastTarget = false;
+        var hint = UiBuilder.CreateText(main, "CursorHint", "Click to look with the mouse · Esc frees it", 22, TextAnchor.MiddleCenter, Color.yellow);
+        hint.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 30f));
+        hint.raycastTarget = false;
+        cursor.hint = hint;
+    }
+}
