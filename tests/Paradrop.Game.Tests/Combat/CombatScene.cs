@@ -92,7 +92,7 @@ internal static class CombatScene
         return go;
     });
 
-    public static Paradrop.Engine.Audio.AudioClip Clip(string name) => new(name, new short[441], 44100);
+    public static Paradrop.Engine.Audio.AudioClip Clip(string name) => new(name, new short[44100], 44100);
 
     public static ScoreManager AddScoreManager(SceneFixture f)
     {
