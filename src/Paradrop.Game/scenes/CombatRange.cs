@@ -14,7 +14,7 @@ namespace Paradrop.Game.Scenes;
 /// dummy, a crate pile, a sliding metal door and a kill zone. Every shootable root is unscaled (its
 /// collider sized, its look on a scaled child), so marks and effects parented to it keep their shape.
 /// </summary>
-internal static class CombatRange
+public static class CombatRange
 {
     public const float WallZ = 8f;
     public const float BodiesZ = 16f;
