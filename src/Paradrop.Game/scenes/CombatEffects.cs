@@ -28,10 +28,10 @@ internal static class CombatEffects
         bool additive,
         bool chips);
 
-    public static readonly Look ConcreteDust = new("ConcreteDust", 26, new(0.5f, 1.1f), new(0.6f, 2.6f), new(0.05f, 0.16f),
-        new Color(0.72f, 0.69f, 0.63f, 0.9f), new Color(0.8f, 0.78f, 0.74f, 0f), 0.25f, 40f, false, false);
+    public static readonly Look ConcreteDust = new("ConcreteDust", 32, new(0.5f, 1.1f), new(0.6f, 2.6f), new(0.08f, 0.22f),
+        new Color(0.5f, 0.47f, 0.42f, 0.95f), new Color(0.62f, 0.6f, 0.56f, 0f), 0.25f, 40f, false, false);
 
-    public static readonly Look WoodChips = new("WoodChips", 18, new(0.5f, 1f), new(1.8f, 4f), new(0.03f, 0.08f),
+    public static readonly Look WoodChips = new("WoodChips", 24, new(0.5f, 1f), new(1.8f, 4f), new(0.015f, 0.04f),
         new Color(0.78f, 0.58f, 0.32f), new Color(0.6f, 0.42f, 0.2f, 0f), 1.2f, 35f, false, true);
 
     public static readonly Look MetalSparks = new("MetalSparks", 30, new(0.12f, 0.4f), new(3.5f, 8f), new(0.02f, 0.05f),
@@ -40,7 +40,7 @@ internal static class CombatEffects
     public static readonly Look Blood = new("Blood", 22, new(0.3f, 0.7f), new(0.8f, 3f), new(0.04f, 0.12f),
         new Color(0.55f, 0.02f, 0.02f), new Color(0.3f, 0f, 0f, 0f), 1f, 30f, false, false);
 
-    public static readonly Look GlassShards = new("GlassShards", 24, new(0.5f, 1f), new(1.5f, 4f), new(0.02f, 0.06f),
+    public static readonly Look GlassShards = new("GlassShards", 28, new(0.5f, 1f), new(1.5f, 4f), new(0.012f, 0.04f),
         new Color(0.85f, 0.95f, 1f, 0.9f), new Color(0.7f, 0.9f, 1f, 0f), 1.4f, 35f, false, true);
 
     /// <summary>A pane giving way: many larger shards falling out of it.</summary>

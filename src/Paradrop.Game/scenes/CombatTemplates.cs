@@ -72,7 +72,7 @@ public sealed class CombatTemplates
     /// <summary><see cref="AdvancedBullet"/> with an orange tracer, leaving <see cref="bulletMark"/>s.</summary>
     public readonly Prefab advancedBullet;
 
-    /// <summary>A 12 cm decal with <see cref="BulletMarksNew"/>, its own material and audio source.</summary>
+    /// <summary>A 15 cm decal with <see cref="BulletMarksNew"/>, its own material and audio source.</summary>
     public readonly Prefab bulletMark;
 
     /// <summary>Ragdoll targets, soldiers and their ragdolls.</summary>
@@ -129,7 +129,7 @@ public sealed class CombatTemplates
     private GameObject BuildBulletMark(EngineRuntime engine)
     {
         var root = new GameObject(engine, "BulletMark");
-        root.transform.localScale = new Vector3(0.12f, 1f, 0.12f);
+        root.transform.localScale = new Vector3(0.15f, 1f, 0.15f);
         var r = root.AddComponent<MeshRenderer>();
         r.mesh = decal;
         r.sharedMaterial = new Material("BulletMark") { mainTexture = concreteMarks[0], transparent = true };

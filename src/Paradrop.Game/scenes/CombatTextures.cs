@@ -16,10 +16,12 @@ internal static class CombatTextures
     /// <summary>A grey crater: a black core, a lighter broken rim and dust fading out.</summary>
     public static Texture2D ConcreteHole(int seed) => Hole($"MarkConcrete{seed}", seed, (u, v, r, noise) =>
     {
-        var hole = Smooth(0.2f, 0.14f, r + (noise * 0.04f));
-        var rim = Smooth(0.46f, 0.24f, r + (noise * 0.12f));
-        var shade = Color.Lerp(new Color(0.62f, 0.6f, 0.57f), new Color(0.04f, 0.04f, 0.04f), hole);
-        return shade.WithAlpha(Math.Max(hole, rim * (0.55f + (0.45f * noise))));
+        var hole = Smooth(0.17f, 0.11f, r + (noise * 0.04f));
+        var crater = Smooth(0.34f, 0.16f, r + (noise * 0.1f));
+        var chipped = Smooth(0.48f, 0.3f, r + (noise * 0.14f));
+        var shade = Color.Lerp(new Color(0.78f, 0.76f, 0.72f), new Color(0.3f, 0.29f, 0.27f), crater);
+        shade = Color.Lerp(shade, new Color(0.03f, 0.03f, 0.03f), hole);
+        return shade.WithAlpha(Math.Max(Math.Max(hole, crater * 0.9f), chipped * (0.4f + (0.5f * noise))));
     });
 
     /// <summary>A hole torn along the grain: pale splinters out along one axis.</summary>
