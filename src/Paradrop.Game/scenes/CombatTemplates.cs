@@ -1,0 +1,170 @@
+using System.Numerics;
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Physics;
+using Paradrop.Engine.Rendering;
+using Paradrop.Game.Combat;
+using Paradrop.Game.Framework;
+
+namespace Paradrop.Game.Scenes;
+
+/// <summary>
+/// The combat templates of a level: both bullets, the bullet mark, the impact effects per surface, and the
+/// ragdoll and soldier bodies. Textures and sounds are made once here and shared by every instance.
+/// </summary>
+public sealed class CombatTemplates
+{
+    /// <summary>Bullet gravity of both bullets: a gentle drop over long shots.</summary>
+    public const float BulletGravity = 2f;
+
+    private readonly Texture2D chip = CombatTextures.Chip();
+
+    public CombatTemplates()
+    {
+        concreteMarks = [CombatTextures.ConcreteHole(1), CombatTextures.ConcreteHole(2)];
+        woodMarks = [CombatTextures.WoodHole(3), CombatTextures.WoodHole(4)];
+        metalMarks = [CombatTextures.MetalHole(5), CombatTextures.MetalHole(6)];
+        glassMarks = [CombatTextures.GlassHole(7), CombatTextures.GlassHole(8)];
+        transparentMark = CombatTextures.Transparent();
+        concreteSounds = [Synth.Impact(ImpactKind.Concrete, 1), Synth.Impact(ImpactKind.Concrete, 2)];
+        woodSounds = [Synth.Impact(ImpactKind.Wood, 1), Synth.Impact(ImpactKind.Wood, 2)];
+        metalSounds = [Synth.Impact(ImpactKind.Metal, 1), Synth.Impact(ImpactKind.Metal, 2)];
+        glassSound = Synth.Impact(ImpactKind.Glass, 1);
+        bodySound = Synth.Impact(ImpactKind.Body, 1);
+
+        concreteImpact = CombatEffects.Template(CombatEffects.ConcreteDust, chip, concreteSounds[0]);
+        woodImpact = CombatEffects.Template(CombatEffects.WoodChips, chip, woodSounds[0]);
+        metalImpact = CombatEffects.Template(CombatEffects.MetalSparks, chip, metalSounds[0]);
+        bloodImpact = CombatEffects.Template(CombatEffects.Blood, chip, bodySound);
+        glassImpact = CombatEffects.Template(CombatEffects.GlassShards, chip, glassSound);
+        paneShards = CombatEffects.Template(CombatEffects.PaneShards, chip, null);
+
+        simpleBullet = new Prefab("BulletSimple", BuildSimpleBullet);
+        advancedBullet = new Prefab("AdvancedBullet", BuildAdvancedBullet);
+        bulletMark = new Prefab("BulletMark", BuildBulletMark);
+        bodies = new CombatBodies(this);
+    }
+
+    public readonly Texture2D[] concreteMarks;
+    public readonly Texture2D[] woodMarks;
+    public readonly Texture2D[] metalMarks;
+    public readonly Texture2D[] glassMarks;
+    public readonly Texture2D transparentMark;
+    public readonly AudioClip[] concreteSounds;
+    public readonly AudioClip[] woodSounds;
+    public readonly AudioClip[] metalSounds;
+    public readonly AudioClip glassSound;
+    public readonly AudioClip bodySound;
+
+    /// <summary>Impact effects with their hit sounds, as the simple bullet spawns them.</summary>
+    public readonly Prefab concreteImpact;
+    public readonly Prefab woodImpact;
+    public readonly Prefab metalImpact;
+    public readonly Prefab bloodImpact;
+    public readonly Prefab glassImpact;
+
+    /// <summary>What a breaking pane leaves: a fall of shards.</summary>
+    public readonly Prefab paneShards;
+
+    /// <summary><see cref="BulletSimpleNew"/> with a bright yellow tracer.</summary>
+    public readonly Prefab simpleBullet;
+
+    /// <summary><see cref="AdvancedBullet"/> with an orange tracer, leaving <see cref="bulletMark"/>s.</summary>
+    public readonly Prefab advancedBullet;
+
+    /// <summary>A 15 cm decal with <see cref="BulletMarksNew"/>, its own material and audio source.</summary>
+    public readonly Prefab bulletMark;
+
+    /// <summary>Ragdoll targets, soldiers and their ragdolls.</summary>
+    public readonly CombatBodies bodies;
+
+    /// <summary>A square of 1 m on XZ facing +Y, as the marks' up axis is the surface normal.</summary>
+    public readonly Mesh decal = BuildDecal();
+
+    // Silent bursts for the marks: the mark plays its own sound.
+    private Prefab MarkBurst(CombatEffects.Look look) => CombatEffects.Template(look, chip, null);
+
+    private GameObject BuildSimpleBullet(EngineRuntime engine)
+    {
+        var root = new GameObject(engine, "BulletSimple");
+        var bullet = root.AddComponent<BulletSimpleNew>();
+        bullet.bulletGravity = BulletGravity;
+        bullet.destroyBulletAfter = 3f;
+        bullet.layerMask = LayerMask.DefaultRaycastLayers;
+        bullet.Concrete = concreteImpact;
+        bullet.Wood = woodImpact;
+        bullet.Metal = metalImpact;
+        bullet.Blood = bloodImpact;
+        bullet.Glass = glassImpact;
+        bullet.tracer = Tracer(engine, root, new Color(4f, 3.4f, 1.4f), 1.2f).transform;
+        bullet.tracer.gameObject.SetActive(false);
+        return root;
+    }
+
+    private GameObject BuildAdvancedBullet(EngineRuntime engine)
+    {
+        var root = new GameObject(engine, "AdvancedBullet");
+        var bullet = root.AddComponent<AdvancedBullet>();
+        bullet.bulletMark = bulletMark;
+        bullet.layerMask = LayerMask.DefaultRaycastLayers;
+        bullet.tracer = Tracer(engine, root, new Color(4f, 1.8f, 0.6f), 1.4f).transform;
+        return root;
+    }
+
+    /// <summary>A thin glowing streak trailing behind its pivot, which the bullet turns along the flight.</summary>
+    private static GameObject Tracer(EngineRuntime engine, GameObject bullet, Color glow, float length)
+    {
+        var pivot = new GameObject(engine, "Tracer");
+        pivot.transform.SetParent(bullet.transform, false);
+        var streak = new GameObject(engine, "Streak");
+        streak.transform.SetParent(pivot.transform, false);
+        streak.transform.localPosition = new Vector3(0f, 0f, -length / 2f);
+        streak.transform.localScale = new Vector3(0.025f, 0.025f, length);
+        var r = streak.AddComponent<MeshRenderer>();
+        r.mesh = Mesh.Cube;
+        r.sharedMaterial = new Material("Tracer") { color = glow };
+        return pivot;
+    }
+
+    private GameObject BuildBulletMark(EngineRuntime engine)
+    {
+        var root = new GameObject(engine, "BulletMark");
+        root.transform.localScale = new Vector3(0.15f, 1f, 0.15f);
+        var r = root.AddComponent<MeshRenderer>();
+        r.mesh = decal;
+        r.sharedMaterial = new Material("BulletMark") { mainTexture = concreteMarks[0], transparent = true };
+        var source = root.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.maxDistance = 60f;
+        var marks = root.AddComponent<BulletMarksNew>();
+        marks.concrete = concreteMarks;
+        marks.wood = woodMarks;
+        marks.metal = metalMarks;
+        marks.glass = glassMarks;
+        marks.transparent = transparentMark;
+        marks.ConcreteParticles = [MarkBurst(CombatEffects.ConcreteDust)];
+        marks.WoodParticles = [MarkBurst(CombatEffects.WoodChips)];
+        marks.MetalParticles = [MarkBurst(CombatEffects.MetalSparks)];
+        marks.GlassParticles = [MarkBurst(CombatEffects.GlassShards)];
+        marks.BloodParticles = [MarkBurst(CombatEffects.Blood)];
+        marks.hitWoodSound = woodSounds;
+        marks.hitMetalSound = metalSounds;
+        marks.hitConcreteSound = concreteSounds;
+        marks.hitVolume = 0.6f;
+        marks.destroyAfter = 20f;
+        return root;
+    }
+
+    private static Mesh BuildDecal()
+    {
+        var up = Vector3.UnitY;
+        return new Mesh("Decal")
+        {
+            vertices = [new(-0.5f, 0f, -0.5f), new(-0.5f, 0f, 0.5f), new(0.5f, 0f, 0.5f), new(0.5f, 0f, -0.5f)],
+            normals = [up, up, up, up],
+            uv = [new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f)],
+            triangles = [0, 1, 2, 0, 2, 3],
+        };
+    }
+}
