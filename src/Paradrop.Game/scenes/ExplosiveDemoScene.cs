@@ -68,7 +68,7 @@ public static class ExplosiveDemoScene
         Hud(engine);
         ExplosiveStations.Build(engine);
 
-        Thrower(engine, ExplosiveTemplates.HandGrenade, new Vector3(8f, 3f, -2.5f), Quat.Euler(0f, 0f, 0f), 4f, 0.5f, grenadeFuse: 1.6f);
+        Thrower(engine, ExplosiveTemplates.HandGrenade, new Vector3(8.3f, 3f, -1.1f), Quat.Euler(0f, 0f, 0f), 4f, 0.5f, grenadeFuse: 1.6f);
         Thrower(engine, ExplosiveTemplates.StickyGrenade, ExplosiveStations.MetalWall + new Vector3(0.6f, 0.2f, -8f), Quat.Euler(-4f, 0f, 0f), 7f, 0.2f);
         Thrower(engine, ExplosiveTemplates.C4Charge, ExplosiveStations.MetalWall + new Vector3(-1f, -0.4f, -5f), Quat.Euler(-6f, 0f, 0f), 0f, 0.1f);
         Thrower(engine, ExplosiveTemplates.C4Charge, ExplosiveStations.DoorStart + new Vector3(0f, 0f, -4f), Quat.Euler(-6f, 0f, 0f), 0f, 0.1f);

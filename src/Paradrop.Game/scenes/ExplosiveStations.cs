@@ -60,7 +60,7 @@ internal static class ExplosiveStations
             {
                 var crate = Slab(engine, "Crate", SurfaceTags.Wood, Wood,
                     at + new Vector3((i - ((3 - row) / 2f)) * (Size + 0.02f), (Size / 2f) + (row * Size), 0f), new Vector3(Size, Size, Size));
-                crate.AddComponent<Rigidbody>().mass = 8f;
+                crate.AddComponent<Rigidbody>().mass = 5f;
             }
         }
     }

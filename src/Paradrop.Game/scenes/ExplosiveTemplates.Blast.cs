@@ -13,7 +13,7 @@ public static partial class ExplosiveTemplates
         var root = new GameObject(engine, "Explosion");
         var blast = root.AddComponent<ExplosionAdvancedNew>();
         blast.explosionRadius = 8f;
-        blast.explosionPower = 700f;
+        blast.explosionPower = 3000f;
         blast.explosionDamage = 100f;
         blast.explosionTimeout = 5f;
         var boom = ExplosiveParts.Speaker(root, 300f);
@@ -24,13 +24,13 @@ public static partial class ExplosiveTemplates
         {
             ps.shape = ParticleShape.Sphere;
             ps.shapeRadius = 0.6f;
-            ps.bursts = [new ParticleBurst(0f, 70)];
+            ps.bursts = [new ParticleBurst(0f, 110)];
             ps.duration = 0.15f;
-            ps.startLifetime = new FloatRange(0.35f, 0.9f);
-            ps.startSpeed = new FloatRange(2f, 7f);
-            ps.startSize = new FloatRange(0.9f, 2.1f);
-            ps.startColor = new Color(1f, 0.78f, 0.35f);
-            ps.colorOverLifetime = new Gradient(Color.white, new Color(0.9f, 0.2f, 0.02f, 0f));
+            ps.startLifetime = new FloatRange(0.5f, 1.1f);
+            ps.startSpeed = new FloatRange(2f, 6f);
+            ps.startSize = new FloatRange(1.4f, 3f);
+            ps.startColor = new Color(1f, 0.6f, 0.18f);
+            ps.colorOverLifetime = new Gradient(Color.white, new Color(0.8f, 0.12f, 0.02f, 0f));
             ps.gravityModifier = -0.15f;
             ps.additive = true;
         });
@@ -65,13 +65,14 @@ public static partial class ExplosiveTemplates
         {
             ps.shape = ParticleShape.Sphere;
             ps.shapeRadius = 1.2f;
-            ps.bursts = [new ParticleBurst(0f, 35)];
-            ps.duration = 1.2f;
+            // The smoke rolls in once the fireball has shown.
+            ps.bursts = [new ParticleBurst(0.25f, 30)];
+            ps.duration = 1.4f;
             ps.emissionRate = 30f;
             ps.startLifetime = new FloatRange(2.5f, 4f);
             ps.startSpeed = new FloatRange(0.4f, 1.8f);
             ps.startSize = new FloatRange(1.6f, 3.4f);
-            ps.startColor = new Color(0.22f, 0.21f, 0.2f, 0.85f);
+            ps.startColor = new Color(0.3f, 0.29f, 0.28f, 0.75f);
             ps.colorOverLifetime = new Gradient(Color.white, new Color(1.9f, 1.9f, 1.9f, 0f));
             ps.gravityModifier = -0.06f;
             ps.maxParticles = 120;
