@@ -1,0 +1,71 @@
+using System.Numerics;
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Maths;
+using Paradrop.Engine.Rendering;
+
+namespace Paradrop.Game.Scenes;
+
+/// <summary>The shared materials, sounds and the mesh-part helper the explosive templates are built from.</summary>
+internal static class ExplosiveParts
+{
+    public static readonly Material OliveDrab = new("OliveDrab") { color = new Color(0.28f, 0.32f, 0.16f) };
+    public static readonly Material DarkOlive = new("DarkOlive") { color = new Color(0.18f, 0.21f, 0.1f) };
+    public static readonly Material Steel = new("Steel") { color = new Color(0.55f, 0.56f, 0.58f) };
+    public static readonly Material DarkSteel = new("DarkSteel") { color = new Color(0.16f, 0.17f, 0.18f) };
+    public static readonly Material Putty = new("Putty") { color = new Color(0.86f, 0.82f, 0.68f) };
+    public static readonly Material Tape = new("Tape") { color = new Color(0.08f, 0.08f, 0.09f) };
+    public static readonly Material LedRed = new("LedRed") { color = new Color(1f, 0.12f, 0.08f) };
+    public static readonly Material Goo = new("Goo") { color = new Color(0.35f, 0.62f, 0.3f) };
+    public static readonly Material WireRed = new("WireRed") { color = new Color(0.75f, 0.1f, 0.08f) };
+    public static readonly Material WireBlue = new("WireBlue") { color = new Color(0.12f, 0.25f, 0.7f) };
+
+    private static readonly Lazy<AudioClip> boom = new(() => Synth.Explosion(3));
+    private static readonly Lazy<AudioClip> bounce = new(() => Synth.Bounce(2));
+    private static readonly Lazy<AudioClip> beep = new(Synth.Beep);
+    private static readonly Lazy<AudioClip> click = new(() => Synth.Click(4));
+    private static readonly Lazy<AudioClip> plant = new(() => Synth.Plant(5));
+
+    public static AudioClip Boom => boom.Value;
+
+    public static AudioClip Bounce => bounce.Value;
+
+    public static AudioClip Beep => beep.Value;
+
+    public static AudioClip Click => click.Value;
+
+    public static AudioClip Plant => plant.Value;
+
+    /// <summary>A drawn part under a parent: a primitive mesh placed, turned and scaled in the parent's space.</summary>
+    public static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)
+    {
+        var part = new GameObject(parent.gameObject.engine, name);
+        part.transform.SetParent(parent, false);
+        part.transform.localPosition = position;
+        part.transform.localRotation = Quat.Euler(euler);
+        part.transform.localScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.sharedMaterial = material;
+        return part;
+    }
+
+    /// <summary>An empty child, for pivots and points.</summary>
+    public static GameObject Pivot(Transform parent, string name, Vector3 position = default)
+    {
+        var pivot = new GameObject(parent.gameObject.engine, name);
+        pivot.transform.SetParent(parent, false);
+        pivot.transform.localPosition = position;
+        return pivot;
+    }
+
+    /// <summary>A 3D sound source that does not start by itself.</summary>
+    public static AudioSource Speaker(GameObject owner, float maxDistance)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.maxDistance = maxDistance;
+        return source;
+    }
+}
