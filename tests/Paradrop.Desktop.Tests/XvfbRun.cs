@@ -19,8 +19,24 @@ internal static class XvfbRun
         return null;
     }
 
-    /// <summary>Exit code and everything the program printed; the program is ended if it outlives the timeout.</summary>
-    public static (int exitCode, string output) Run(string program, IEnumerable<string> arguments, TimeSpan timeout)
+    /// <summary>
+    /// Exit code and everything the program printed; the program is ended if it outlives the timeout.
+    /// Two xvfb-run -a started at once can pick the same display and one X server then fails to start:
+    /// that start is tried again, a few times.
+    /// </summary>
+    public static (int exitCode, string output) Run(string program, IReadOnlyList<string> arguments, TimeSpan timeout)
+    {
+        var result = RunOnce(program, arguments, timeout);
+        for (var attempt = 1; attempt < 4 && result.exitCode != 0 && result.output.Contains("Xvfb failed to start", StringComparison.Ordinal); attempt++)
+        {
+            Thread.Sleep(500 * attempt);
+            result = RunOnce(program, arguments, timeout);
+        }
+
+        return result;
+    }
+
+    private static (int exitCode, string output) RunOnce(string program, IReadOnlyList<string> arguments, TimeSpan timeout)
     {
         var start = new ProcessStartInfo(Path() ?? "xvfb-run")
         {
