@@ -67,14 +67,14 @@ public sealed class AdvancedBullet : Behaviour
     public void SetUp(float[] info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        damage = info[0];
-        impactForce = info[1];
-        spread = info[2];
-        speed = info[3];
-        penetration = (int)info[4];
-        penetrationDamage = info[5];
-        range = info[6];
-        bulletGravity = info[7];
+        damage = info[BulletSetUp.Damage];
+        impactForce = info[BulletSetUp.ImpactForce];
+        spread = info[BulletSetUp.Spread];
+        speed = info[BulletSetUp.Speed];
+        penetration = (int)info[BulletSetUp.Penetration];
+        penetrationDamage = info[BulletSetUp.DamageKept];
+        range = info[BulletSetUp.Range];
+        bulletGravity = info[BulletSetUp.Gravity];
         velocity = speed * Vector3.Normalize(ShotSpread.Deviation(Random, spread, transform.rotation));
         Destroy(gameObject, destroyBulletAfter);
     }

@@ -3,8 +3,8 @@ namespace Paradrop.Game.Framework;
 /// <summary>
 /// The layouts of the "SetUp" values the weapon sends to the bullet it has just made, by bullet kind.
 /// Simple bullets and arrows: damage, impact force, spread, speed. Advanced bullets: those four, then
-/// the penetration budget, the bullet's gravity, its lifetime in seconds and the fraction of damage kept
-/// after each object it passes through. Rockets: damage, speed.
+/// the penetration budget, the fraction of damage kept after each object it passes through, its range in
+/// units and its gravity. Rockets: damage, speed.
 /// </summary>
 public static class BulletSetUp
 {
@@ -13,9 +13,9 @@ public static class BulletSetUp
     public const int Spread = 2;
     public const int Speed = 3;
     public const int Penetration = 4;
-    public const int Gravity = 5;
-    public const int Lifetime = 6;
-    public const int DamageKept = 7;
+    public const int DamageKept = 5;
+    public const int Range = 6;
+    public const int Gravity = 7;
 
     public const int RocketDamage = 0;
     public const int RocketSpeed = 1;

@@ -79,9 +79,9 @@ public sealed partial class WeaponScript
             case BulletTypeGun.advancedBullet:
                 FillSimple(advancedValues);
                 advancedValues[BulletSetUp.Penetration] = penetration;
-                advancedValues[BulletSetUp.Gravity] = bulletGravity;
-                advancedValues[BulletSetUp.Lifetime] = bulletLifetime;
                 advancedValues[BulletSetUp.DamageKept] = damageKept;
+                advancedValues[BulletSetUp.Range] = bulletRange;
+                advancedValues[BulletSetUp.Gravity] = bulletGravity;
                 return advancedValues;
             default:
                 FillSimple(simpleValues);

@@ -41,7 +41,8 @@ public sealed partial class WeaponScript : Behaviour
     public float bulletSpeed = 300f;
     public int penetration = 2;
     public float bulletGravity = 2f;
-    public float bulletLifetime = 3f;
+    /// <summary>How far an advanced bullet flies before it is removed, in units.</summary>
+    public float bulletRange = 500f;
     public float damageKept = 0.6f;
 
     /// <summary>Seconds between shots.</summary>

@@ -11,7 +11,7 @@ public sealed class WeaponScriptTests
     [Theory]
     [InlineData(BulletTypeGun.simpleBullet, new[] { 25f, 200f, 12f, 300f })]
     [InlineData(BulletTypeGun.Arrow, new[] { 25f, 200f, 12f, 300f })]
-    [InlineData(BulletTypeGun.advancedBullet, new[] { 25f, 200f, 12f, 300f, 2f, 2f, 3f, 0.6f })]
+    [InlineData(BulletTypeGun.advancedBullet, new[] { 25f, 200f, 12f, 300f, 2f, 0.6f, 500f, 2f })]
     [InlineData(BulletTypeGun.Rocket, new[] { 25f, 300f })]
     public void SetUp_carries_the_values_of_the_bullet_kind(BulletTypeGun kind, float[] expected)
     {
@@ -24,7 +24,7 @@ public sealed class WeaponScriptTests
         rifle.bulletSpeed = 300f;
         rifle.penetration = 2;
         rifle.bulletGravity = 2f;
-        rifle.bulletLifetime = 3f;
+        rifle.bulletRange = 500f;
         rifle.damageKept = 0.6f;
         rifle.spread = 6f;
 
