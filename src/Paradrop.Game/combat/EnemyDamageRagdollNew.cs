@@ -45,7 +45,7 @@ public sealed class EnemyDamageRagdollNew : Behaviour
         StopAnimation();
         if (dieSound is not null)
         {
-            OneShotAudio.Play(engine, dieSound, transform.position);
+            OneShotSound.Play(engine, dieSound, transform.position, 1f);
         }
 
         yield return new WaitForSeconds(0.5f);

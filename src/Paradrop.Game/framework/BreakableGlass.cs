@@ -1,6 +1,5 @@
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
-using Paradrop.Game.Combat;
 
 namespace Paradrop.Game.Framework;
 
@@ -41,7 +40,7 @@ public sealed class BreakableGlass : Behaviour
 
         if (breakSound is not null)
         {
-            OneShotAudio.Play(engine, breakSound, transform.position);
+            OneShotSound.Play(engine, breakSound, transform.position, 1f);
         }
 
         Destroy(gameObject);

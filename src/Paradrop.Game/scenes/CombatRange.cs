@@ -120,7 +120,7 @@ public static class CombatRange
     private static void Door(EngineRuntime engine, Vector3 foot, Material metal, Material frame)
     {
         var door = Wall(engine, "MovingDoor", SurfaceTags.Metal, foot, new Vector3(2.4f, 2.8f, 0.15f), metal);
-        door.AddComponent<CombatSlidingDoor>().travel = new Vector3(-2.4f, 0f, 0f);
+        door.AddComponent<SlidingDoor>().travel = new Vector3(-2.4f, 0f, 0f);
         Wall(engine, "DoorPost", SurfaceTags.Concrete, foot + new Vector3(1.45f, 0f, 0f), new Vector3(0.5f, 3.4f, 0.5f), frame);
         Wall(engine, "DoorPost", SurfaceTags.Concrete, foot + new Vector3(-3.85f, 0f, 0f), new Vector3(0.5f, 3.4f, 0.5f), frame);
         Wall(engine, "DoorLintel", SurfaceTags.Concrete, foot + new Vector3(-1.2f, 3f, 0f), new Vector3(5.8f, 0.4f, 0.5f), frame);

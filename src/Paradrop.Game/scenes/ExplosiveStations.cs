@@ -40,7 +40,7 @@ internal static class ExplosiveStations
         Slab(engine, "ConcreteWall", SurfaceTags.Concrete, Concrete, ConcreteWall, new Vector3(6f, 4f, 0.3f));
         var door = Slab(engine, "MetalDoor", SurfaceTags.Metal, Metal, DoorStart, new Vector3(3f, 3f, 0.2f));
         door.AddComponent<Rigidbody>().isKinematic = true;
-        door.AddComponent<ExplosiveSlidingDoor>();
+        door.AddComponent<SlidingDoor>().travel = new Vector3(3f, 0f, 0f);
 
         var mine = engine.Instantiate(ExplosiveTemplates.Claymore, PlantedClaymore, Quat.Euler(0f, 180f, 0f));
         mine.name = "PlantedClaymore";

@@ -4,6 +4,7 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Timing;
+using Paradrop.Game.Framework;
 
 namespace Paradrop.Game.Combat;
 
@@ -13,8 +14,6 @@ namespace Paradrop.Game.Combat;
 /// </summary>
 public sealed class EnabledExpoladNew : Behaviour
 {
-    public const string OneShotName = "One shot audio";
-
     private static readonly WaitForSeconds PiecesLoosen = new(0.1f);
 
     public Prefab? explosion;
@@ -57,16 +56,8 @@ public sealed class EnabledExpoladNew : Behaviour
     /// <summary>Plays a clip once at a point from a temporary object that is removed when the clip ends.</summary>
     public AudioSource PlayAudioClip(AudioClip clip, Vector3 position, float volume)
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        var holder = CreateGameObject(OneShotName);
-        holder.transform.position = position;
-        var source = holder.AddComponent<AudioSource>();
-        source.clip = clip;
+        var source = OneShotSound.Play(engine, clip, position, volume, Time.timeScale);
         source.maxDistance = 1000f;
-        source.volume = volume;
-        source.pitch = Time.timeScale;
-        source.Play();
-        Destroy(holder, clip.length);
         return source;
     }
 }

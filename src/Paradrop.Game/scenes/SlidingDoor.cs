@@ -4,7 +4,7 @@ using Paradrop.Engine.Core;
 namespace Paradrop.Game.Scenes;
 
 /// <summary>Slides its (static) object back and forth along <see cref="travel"/>, pausing at each end.</summary>
-public sealed class CombatSlidingDoor : Behaviour
+public sealed class SlidingDoor : Behaviour
 {
     /// <summary>From the closed position to the open one, in world units.</summary>
     public Vector3 travel = new(3f, 0f, 0f);
