@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Paradrop.Engine.Core;
 using Paradrop.Game.Scenes;
 
 namespace Paradrop.Desktop;
@@ -12,18 +11,15 @@ public static class HeadlessRunner
 
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        var log = DesktopLog.Create(options.dataDirectory, out var logFile);
-        using var closeLog = logFile;
-        using var engine = new EngineRuntime(new EngineOptions { seed = options.seed, dataDirectory = options.dataDirectory, log = log });
-        SceneCatalog.Register(engine);
-        var sceneIndex = options.scene ?? EngineDemoScene.Index;
-        if (!engine.scenes.IsRegistered(sceneIndex))
+        using var start = GameStart.Open(options, EngineDemoScene.Index, output, out var exitCode);
+        if (start is null)
         {
-            output.WriteLine($"No scene {sceneIndex}; known: {SceneCatalog.Describe()}");
-            return 2;
+            return exitCode;
         }
 
-        engine.scenes.LoadScene(sceneIndex);
+        var engine = start.engine;
+
+        engine.scenes.LoadScene(start.sceneIndex);
         var frames = options.frames > 0 ? options.frames : 600;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)

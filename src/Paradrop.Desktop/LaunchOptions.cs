@@ -14,4 +14,7 @@ public sealed record LaunchOptions(bool headless, int frames, int? scene, int se
 
     /// <summary>Draw the stress scene's cubes with raylib alone, to compare frame times.</summary>
     public bool benchBare { get; init; }
+
+    /// <summary>A file of scripted input by frame, played as if a person pressed the keys.</summary>
+    public string? inputScript { get; init; }
 }

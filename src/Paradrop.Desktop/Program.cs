@@ -15,10 +15,11 @@ public static class Program
         var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen" };
+        var inputScript = new Option<string?>("--input-script") { Description = "Play scripted input from a file: one step a line, \"frame verb argument\" (hold/release/tap a button, axis value name, keydown/keyup/keytap a key, lock/unlock)" };
         var benchBare = new Option<bool>("--bench-bare") { Description = "Draw the stress scene's cubes with raylib alone", Hidden = true };
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
-            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, benchBare,
+            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, benchBare,
         };
         root.SetAction(result =>
         {
@@ -34,6 +35,7 @@ public static class Program
                 height = result.GetValue(height),
                 fullscreen = result.GetValue(fullscreen),
                 benchBare = result.GetValue(benchBare),
+                inputScript = result.GetValue(inputScript),
             };
             if (Problem(options) is { } problem)
             {

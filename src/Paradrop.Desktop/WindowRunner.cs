@@ -1,7 +1,6 @@
 using Paradrop.Desktop.Audio;
 using Paradrop.Desktop.Rendering;
 using Paradrop.Desktop.Ui;
-using Paradrop.Engine.Core;
 using Paradrop.Engine.Timing;
 using Paradrop.Game.Scenes;
 using Raylib_cs;
@@ -16,18 +15,17 @@ namespace Paradrop.Desktop;
 /// </summary>
 public static class WindowRunner
 {
+    private const float ScriptStep = 1f / 60f;
+
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        var log = DesktopLog.Create(options.dataDirectory, out var logFile);
-        using var closeLog = logFile;
-        using var engine = new EngineRuntime(new EngineOptions { seed = options.seed, dataDirectory = options.dataDirectory, log = log });
-        SceneCatalog.Register(engine);
-        var sceneIndex = options.scene ?? DesktopDemoScene.Index;
-        if (!engine.scenes.IsRegistered(sceneIndex))
+        using var start = GameStart.Open(options, DesktopDemoScene.Index, output, out var exitCode);
+        if (start is null)
         {
-            output.WriteLine($"No scene {sceneIndex}; known: {SceneCatalog.Describe()}");
-            return 2;
+            return exitCode;
         }
+
+        var engine = start.engine;
 
         using var window = DesktopWindow.Open(options, measured: options.frames > 0);
         if (window is null)
@@ -37,7 +35,7 @@ public static class WindowRunner
         }
 
         ReportScreen(engine.screen);
-        engine.scenes.LoadScene(sceneIndex);
+        engine.scenes.LoadScene(start.sceneIndex);
         using var renderer = new SceneRenderer(engine);
         using var painter = new UiPainter(engine);
         using var audio = new AudioOutput(engine);
@@ -51,7 +49,8 @@ public static class WindowRunner
         {
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);
-            engine.Tick(clock.NextDelta());
+            // A scripted run steps at a fixed 60 Hz so a script plays the same game however fast frames draw.
+            engine.Tick(options.inputScript is null ? clock.NextDelta() : ScriptStep);
             audio.Update();
             DrawFrame(capture is not null && frame == options.frames - 1);
             frame++;

@@ -101,6 +101,9 @@ public sealed partial class WeaponScript : Behaviour
     /// <summary>The player's capsule, which casings and bullets must not collide with.</summary>
     public Collider? ownerCollider;
 
+    /// <summary>The player's explosive slot, driven by the "Grenade" button while this weapon is out.</summary>
+    public Explosives? explosives;
+
     /// <summary>Drawn and ready to use.</summary>
     public bool active;
 
@@ -118,6 +121,7 @@ public sealed partial class WeaponScript : Behaviour
     private float flashLeft;
     private float kickBack;
     private bool warnedNoBullet;
+    private bool explosivePulled;
     private Vector3 modelRest;
     private readonly float[] simpleValues = new float[BulletSetUp.SimpleCount];
     private readonly float[] advancedValues = new float[BulletSetUp.AdvancedCount];
@@ -213,6 +217,7 @@ public sealed partial class WeaponScript : Behaviour
         }
 
         Trigger();
+        ExplosiveButton();
         if (flashLeft > 0f)
         {
             flashLeft -= dt;
@@ -223,6 +228,30 @@ public sealed partial class WeaponScript : Behaviour
         }
 
         Pose(dt);
+    }
+
+    // Press pulls, release throws or plants unless a throw is already running. An empty slot starts
+    // nothing, so its release throws nothing either.
+    private void ExplosiveButton()
+    {
+        if (explosives is null || !active)
+        {
+            return;
+        }
+
+        if (Input.GetButtonDown("Grenade") && explosives.grenadeCount > 0)
+        {
+            explosivePulled = true;
+            explosives.StartCoroutine(explosives.Pull(1));
+        }
+        else if (Input.GetButtonUp("Grenade") && explosivePulled)
+        {
+            explosivePulled = false;
+            if (!explosives.throwing)
+            {
+                explosives.StartCoroutine(explosives.Throw(2));
+            }
+        }
     }
 
     private void CancelReload()

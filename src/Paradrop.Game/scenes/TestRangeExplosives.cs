@@ -1,4 +1,5 @@
 using Paradrop.Engine.Core;
+using Paradrop.Game.Framework;
 
 namespace Paradrop.Game.Scenes;
 
@@ -12,5 +13,18 @@ public static partial class TestRangeScene
         kit.claymore = ExplosiveTemplates.Claymore;
         kit.c4Charge = ExplosiveTemplates.C4Charge;
         ExplosiveStations.Build(engine);
+
+        var slot = ExplosiveRig.Build(kit.playerCamera, kit.player.transform);
+        slot.grenade = kit.grenade;
+        slot.stickyGrenade = kit.stickyGrenade;
+        slot.claymore = kit.claymore;
+        kit.explosives = slot;
+        var detonator = slot.gameObject.AddComponent<RemoteChargeController>();
+        detonator.charge = kit.c4Charge;
+        detonator.throwPoint = slot.spawnPos;
+        detonator.detonateSound = ExplosiveParts.Click;
+        var control = slot.gameObject.AddComponent<TestRangeExplosivesControl>();
+        control.slot = slot;
+        control.detonator = detonator;
     }
 }

@@ -82,6 +82,7 @@ internal static class TestRangeGuns
         var script = holder.AddComponent<WeaponScript>();
         script.playerCamera = kit.playerCamera.gameObject.GetComponent<Camera>();
         script.controller = kit.playerController;
+        script.explosives = kit.explosives;
         script.crosshair = kit.hud.GetComponent<DynamicCrosshairNew>();
         script.mouseLooks = [kit.player.GetComponent<MouseLookNew>()!, kit.playerCamera.parent!.gameObject.GetComponent<MouseLookNew>()!];
         script.muzzle = muzzle;

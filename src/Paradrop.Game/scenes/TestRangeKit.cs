@@ -27,4 +27,7 @@ public sealed class TestRangeKit
     public Prefab? stickyGrenade;
     public Prefab? claymore;
     public Prefab? c4Charge;
+
+    /// <summary>Set by the explosives stations: the player's explosive slot, which the guns drive.</summary>
+    public Combat.Explosives? explosives;
 }

@@ -1,0 +1,80 @@
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Input;
+
+namespace Paradrop.Desktop;
+
+/// <summary>
+/// What a run starts with, windowed or not: the log, the engine with every scene registered, the first
+/// scene's index and the input script, if one was given. Disposing closes the engine and the log file.
+/// </summary>
+internal sealed class GameStart : IDisposable
+{
+    private readonly IDisposable logFile;
+
+    private GameStart(EngineRuntime engine, int sceneIndex, IDisposable logFile)
+    {
+        this.engine = engine;
+        this.sceneIndex = sceneIndex;
+        this.logFile = logFile;
+    }
+
+    public EngineRuntime engine { get; }
+
+    public int sceneIndex { get; }
+
+    /// <summary>The started run, or null with the reason written and the exit code to return.</summary>
+    public static GameStart? Open(LaunchOptions options, int defaultScene, TextWriter output, out int exitCode)
+    {
+        var script = string.Empty;
+        if (options.inputScript is { } path)
+        {
+            try
+            {
+                script = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                output.WriteLine($"Could not read the input script {path}: {e.Message}");
+                exitCode = 1;
+                return null;
+            }
+        }
+
+        var log = DesktopLog.Create(options.dataDirectory, out var logFile);
+        var engine = new EngineRuntime(new EngineOptions { seed = options.seed, dataDirectory = options.dataDirectory, log = log });
+        var start = new GameStart(engine, options.scene ?? defaultScene, logFile);
+        SceneCatalog.Register(engine);
+        exitCode = 0;
+        if (!engine.scenes.IsRegistered(start.sceneIndex))
+        {
+            output.WriteLine($"No scene {start.sceneIndex}; known: {SceneCatalog.Describe()}");
+            exitCode = 2;
+        }
+        else if (options.inputScript is not null)
+        {
+            try
+            {
+                engine.input.AddSource(InputScript.Parse(engine.input, script));
+            }
+            catch (FormatException e)
+            {
+                output.WriteLine($"Input script {options.inputScript}: {e.Message}");
+                exitCode = 1;
+            }
+        }
+
+        if (exitCode != 0)
+        {
+            start.Dispose();
+            return null;
+        }
+
+        return start;
+    }
+
+    public void Dispose()
+    {
+        engine.Dispose();
+        logFile.Dispose();
+    }
+}
