@@ -106,6 +106,8 @@ public sealed class CharacterController : Collider
         var side = new Vector3(motion.X, 0f, motion.Z);
         var step = isGrounded && side.LengthSquared() > 1e-12f ? MathF.Max(stepOffset, 0f) : 0f;
         var dt = Time.deltaTime;
+        var origin = start;
+        start = OutOfFloor(physics, start, r, half);
         var pos = Passes(physics, start, rise, side, fall, step, r, half, dt, ref flags, out var steep);
         if (step > 0f && steep && pos.Y > start.Y + 1e-4f)
         {
@@ -114,7 +116,7 @@ public sealed class CharacterController : Collider
             pos = Passes(physics, start, rise, side, fall, 0f, r, half, dt, ref flags, out _);
         }
 
-        t.position += pos - start;
+        t.position += pos - origin;
         collisionFlags = flags;
         isGrounded = (flags & CollisionFlags.Below) != 0;
         velocity = dt > 0f ? (pos - start) / dt : Vector3.Zero;
@@ -213,6 +215,21 @@ public sealed class CharacterController : Collider
         }
 
         return pos;
+    }
+
+    // The sweeps ignore what the capsule already touches, so one resting exactly on the floor, or a hair
+    // into it, would fall through: it is lifted out to a skin above walkable ground first.
+    private Vector3 OutOfFloor(PhysicsWorld physics, Vector3 centre, float r, float half)
+    {
+        var reach = half + r + MathF.Max(skinWidth, 1e-3f);
+        var walkable = MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * (MathF.PI / 180f));
+        if (physics.Raycast(centre, -Vector3.UnitY, out var ground, reach, LayerMask.AllLayers, QueryTriggerInteraction.Ignore)
+            && ground.collider != this && ground.normal.Y >= walkable)
+        {
+            return centre + (Vector3.UnitY * (reach - ground.distance));
+        }
+
+        return centre;
     }
 
     private static bool SteepBelow(PhysicsWorld physics, Vector3 centre, float reach, float walkable) =>

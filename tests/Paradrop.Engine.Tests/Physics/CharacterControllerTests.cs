@@ -22,6 +22,23 @@ public sealed class CharacterControllerTests
         Assert.InRange(player.transform.position.Y, 0f, cc.skinWidth + 0.01f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.02f)]
+    [InlineData(-0.03f)]
+    public void A_capsule_that_starts_touching_or_just_sunk_into_the_floor_stands_on_it(float feet)
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var player = scene.Character(new Vector3(0, feet, 0), 1.8f, 0.4f);
+        var cc = player.GetComponent<CharacterController>()!;
+
+        Walk(scene, cc, new Vector3(0.05f, 0f, 0f), 60);
+
+        Assert.True(cc.isGrounded);
+        Assert.InRange(player.transform.position.Y, 0f, cc.skinWidth + 0.01f);
+    }
+
     [Fact]
     public void Walking_into_a_wall_slides_along_it()
     {
