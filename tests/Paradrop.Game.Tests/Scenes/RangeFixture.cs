@@ -8,8 +8,9 @@ namespace Paradrop.Game.Tests.Scenes;
 /// <summary>The test range loaded in a headless engine, with its player's parts at hand.</summary>
 internal sealed class RangeFixture : IDisposable
 {
-    public RangeFixture()
+    public RangeFixture(int seed = 1)
     {
+        scene = new SceneFixture(seed);
         TestRangeScene.Register(scene.engine);
         scene.engine.scenes.LoadScene(TestRangeScene.Index);
         player = scene.engine.Find(PlayerController.ObjectName)!;
@@ -18,7 +19,7 @@ internal sealed class RangeFixture : IDisposable
         weapons = player.GetComponentInChildren<PlayerWeapons>()!;
     }
 
-    public SceneFixture scene { get; } = new();
+    public SceneFixture scene { get; }
 
     public GameObject player { get; }
 
