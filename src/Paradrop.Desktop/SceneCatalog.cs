@@ -12,8 +12,9 @@ public static class SceneCatalog
         DesktopDemoScene.Register(engine);
         CubeStressScene.Register(engine);
         TestRangeScene.Register(engine);
+        ExplosiveDemoScene.Register(engine);
     }
 
     public static string Describe() =>
-        $"{TestRangeScene.Index} (test range), {EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes)";
+        $"{TestRangeScene.Index} (test range), {EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes), {ExplosiveDemoScene.Index}–{ExplosiveDemoScene.Index + 3} (explosives shown from four sides)";
 }
