@@ -10,8 +10,9 @@ namespace Paradrop.Game.Framework;
 /// The projectile of advanced-bullet weapons: it marks every surface it meets and can shoot through
 /// objects that carry <see cref="PenetrationNew"/> while its penetration budget lasts.
 /// <para>
-/// "SetUp" takes eight floats: [0] damage, [1] impact force, [2] spread (largest sideways and vertical
-/// part of the launch direction per unit forward), [3] speed (units per second), [4] penetration budget
+/// "SetUp" takes eight floats: [0] damage, [1] impact force, [2] spread (the largest sideways and vertical
+/// drift added to the launch velocity, in units per second, as for the simple bullet), [3] speed (units
+/// per second), [4] penetration budget
 /// (a whole number; each pass-through spends the object's <see cref="PenetrationNew.count"/>), [5] share
 /// of the damage kept after each pass-through (0..1), [6] range in units (the bullet is removed after
 /// flying this far), [7] gravity (downward acceleration, units per second squared).
@@ -75,7 +76,7 @@ public sealed class AdvancedBullet : Behaviour
         penetrationDamage = info[BulletSetUp.DamageKept];
         range = info[BulletSetUp.Range];
         bulletGravity = info[BulletSetUp.Gravity];
-        velocity = speed * Vector3.Normalize(ShotSpread.Deviation(Random, spread, transform.rotation));
+        velocity = (speed * transform.forward) + ShotSpread.Deviation(Random, spread, transform.rotation);
         Destroy(gameObject, destroyBulletAfter);
     }
 

@@ -26,6 +26,21 @@ public sealed class AdvancedBulletTests
     private static string? Look(GameObject mark) => mark.GetComponent<MeshRenderer>()!.material.mainTexture?.name;
 
     [Fact]
+    public void The_spread_value_is_a_drift_in_units_a_second_so_fast_shots_stay_in_a_narrow_cone()
+    {
+        using var f = CombatScene.Create();
+        var weaponSpread = BulletSetUp.SpreadValue(2f, 500f);
+        for (var i = 0; i < 20; i++)
+        {
+            var go = f.Create("AdvancedBullet");
+            var bullet = go.AddComponent<AdvancedBullet>();
+            go.SendMessage("SetUp", new[] { 10f, 0f, weaponSpread, 500f, 0f, 1f, 100f, 0f });
+            var off = MathF.Acos(Vector3.Normalize(bullet.velocity).Z) * (180f / MathF.PI);
+            Assert.InRange(off, 0f, 1.2f);
+        }
+    }
+
+    [Fact]
     public void A_hit_leaves_an_entry_mark_on_the_surface_turned_to_its_normal_and_stops_the_bullet()
     {
         using var f = CombatScene.Create();
@@ -122,6 +137,8 @@ public sealed class AdvancedBulletTests
         Assert.False(go.IsDestroyed);
         f.RunFrames(2);
         Assert.True(go.IsDestroyed);
-        Assert.Equal(10f, bullet.travelled, 3);
+
+        // Six frames at 101 units a second: the drift of a spread-0 shot adds one unit a second forward.
+        Assert.Equal(10.1f, bullet.travelled, 3);
     }
 }
