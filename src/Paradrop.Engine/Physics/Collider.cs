@@ -16,6 +16,9 @@ public abstract class Collider : Behaviour
     private bool trigger;
 
     internal readonly List<RigidBodyShape> shapes = [];
+
+    /// <summary>On a body: the shapes made at <see cref="builtScale"/>, before placing them off the centre of mass.</summary>
+    internal readonly List<RigidBodyShape> primitives = [];
     internal PhysicsWorld? world;
     internal Rigidbody? host;
     internal RigidBody? ownBody;
