@@ -16,6 +16,9 @@ public abstract class Collider : Behaviour
     private bool trigger;
 
     internal readonly List<RigidBodyShape> shapes = [];
+
+    /// <summary>On a body: the shapes made at <see cref="builtScale"/>, before placing them off the centre of mass.</summary>
+    internal readonly List<RigidBodyShape> primitives = [];
     internal PhysicsWorld? world;
     internal Rigidbody? host;
     internal RigidBody? ownBody;
@@ -25,6 +28,9 @@ public abstract class Collider : Behaviour
     internal int worldIndex = -1;
     internal int ownIndex = -1;
     internal int queryStamp;
+
+    /// <summary>Set once the collider has been in an ignored pair, so only those are looked for when it goes.</summary>
+    internal bool mayIgnore;
     internal Vector3 builtScale;
     internal Vector3 bodyOffset;
     internal Quaternion bodyRotation = Quaternion.Identity;
@@ -92,6 +98,8 @@ public abstract class Collider : Behaviour
     protected override void OnEnable() => engine.physics.AddCollider(this);
 
     protected override void OnDisable() => world?.RemoveCollider(this);
+
+    protected override void OnDestroy() => engine.physics.ForgetIgnores(this);
 
     /// <summary>Asks for the shapes to be made again before the next tick or query (a size or centre changed).</summary>
     protected void Invalidate() => world?.MarkDirty(this);

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private bool queryTriggers;
     private int queryStamp;
     private readonly HashSet<long> ignoredPairs = [];
+    private readonly List<long> pairScratch = [];
     private Vector3 rayOrigin;
     private Vector3 rayDirection;
 
@@ -136,6 +137,9 @@ public sealed partial class PhysicsWorld
         var key = PairKey(IdOf(collider1), IdOf(collider2));
         if (ignore ? ignoredPairs.Add(key) : ignoredPairs.Remove(key))
         {
+            collider1.mayIgnore |= ignore;
+            collider2.mayIgnore |= ignore;
+
             // Fresh shapes make Jitter2 ask the filter again about pairs it already tracks.
             collider1.world?.MarkDirty(collider1);
             collider2.world?.MarkDirty(collider2);
@@ -150,6 +154,30 @@ public sealed partial class PhysicsWorld
     }
 
     internal bool Ignored(Collider a, Collider b) => ignoredPairs.Count != 0 && ignoredPairs.Contains(PairKey(a.id, b.id));
+
+    /// <summary>Drops a destroyed collider's ignored pairs, else every spent casing would stay in the set.</summary>
+    internal void ForgetIgnores(Collider c)
+    {
+        if (!c.mayIgnore || c.id == 0)
+        {
+            return;
+        }
+
+        c.mayIgnore = false;
+        pairScratch.Clear();
+        foreach (var key in ignoredPairs)
+        {
+            if ((int)(key >> 32) == c.id || (int)key == c.id)
+            {
+                pairScratch.Add(key);
+            }
+        }
+
+        foreach (var key in pairScratch)
+        {
+            ignoredPairs.Remove(key);
+        }
+    }
 
     internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

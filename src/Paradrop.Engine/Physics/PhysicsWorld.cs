@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> dirtyBodies = [];
     private readonly List<Collider> colliderScratch = [];
     private readonly List<RigidBodyShape> shapeScratch = [];
-    private readonly List<(Collider collider, RigidBodyShape shape, Vector3 offset, Quaternion rotation)> partScratch = [];
+    private readonly List<(Collider collider, int primitive, Vector3 offset, Quaternion rotation)> partScratch = [];
     private readonly Dictionary<ulong, RigidBodyShape> shapesById = [];
     private readonly Comparison<Rigidbody> byDepth = static (a, b) => a.depth.CompareTo(b.depth);
     private bool structureDirty;
@@ -325,6 +325,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         c.shapes.Clear();
+        c.primitives.Clear();
         if (c.host is { } rb)
         {
             rb.colliders.Remove(c);
@@ -396,6 +397,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var pos = t.position;
         var inverse = Quaternion.Inverse(rot);
 
+        // The shapes stay listed on their colliders: an animated limb only moves, and its shapes are reused.
         foreach (var c in rb.colliders)
         {
             foreach (var s in c.shapes)
@@ -403,8 +405,6 @@ public sealed partial class PhysicsWorld : IDisposable
                 shapesById.Remove(s.ShapeId);
                 b.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             }
-
-            c.shapes.Clear();
         }
 
         // Each collider's primitives in the body's frame, then the centre of mass of those with volume.
@@ -418,12 +418,18 @@ public sealed partial class PhysicsWorld : IDisposable
             var centre = ct.TransformPoint(c.localCenter);
             c.bodyOffset = Vector3.Transform(centre - pos, inverse);
             c.bodyRotation = Quaternion.Normalize(inverse * ct.rotation);
-            c.builtScale = scale;
-            shapeScratch.Clear();
-            c.CreateShapes(scale, shapeScratch);
-            foreach (var s in shapeScratch)
+            if (c.primitives.Count == 0 || scale != c.builtScale)
             {
-                partScratch.Add((c, s, c.bodyOffset, c.bodyRotation));
+                c.primitives.Clear();
+                c.shapes.Clear();
+                c.CreateShapes(scale, c.primitives);
+            }
+
+            c.builtScale = scale;
+            for (var i = 0; i < c.primitives.Count; i++)
+            {
+                var s = c.primitives[i];
+                partScratch.Add((c, i, c.bodyOffset, c.bodyRotation));
                 if (c.hasVolume)
                 {
                     s.CalculateMassInertia(out _, out var com, out var m);
@@ -437,13 +443,24 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.centerOfMassOffset = centreOfMass;
 
         var inertia = JSymmetricMatrix.Zero;
-        foreach (var (c, s, offset, rotation) in partScratch)
+        foreach (var (c, i, offset, rotation) in partScratch)
         {
+            var s = c.primitives[i];
             var shift = offset - centreOfMass;
-            RigidBodyShape placed = shift.LengthSquared() < 1e-12f && IsIdentity(rotation)
+            var placed = shift.LengthSquared() < 1e-12f && IsIdentity(rotation)
                 ? s
-                : new ColliderOffsetShape(c, s, shift, JMatrix.CreateFromQuaternion(rotation));
-            AddShape(c, b, placed);
+                : Place(c, i, shift, JMatrix.CreateFromQuaternion(rotation));
+            b.AddShape(placed, MassInertiaUpdateMode.Preserve);
+            shapesById[placed.ShapeId] = placed;
+            if (i < c.shapes.Count)
+            {
+                c.shapes[i] = placed;
+            }
+            else
+            {
+                c.shapes.Add(placed);
+            }
+
             if (c.hasVolume)
             {
                 placed.CalculateMassInertia(out var part, out _, out _);
@@ -469,6 +486,20 @@ public sealed partial class PhysicsWorld : IDisposable
 
         b.Position = pos + Vector3.Transform(centreOfMass, rot);
         b.Orientation = rot;
+    }
+
+    /// <summary>A body collider's primitive moved off the centre of mass, in the wrapper it had last time if any.</summary>
+    private static ColliderOffsetShape Place(Collider c, int index, JVector shift, JMatrix rotation)
+    {
+        var s = c.primitives[index];
+        if (index < c.shapes.Count && c.shapes[index] is ColliderOffsetShape last && last.OriginalShape == s)
+        {
+            last.Translation = shift;
+            last.Transformation = rotation;
+            return last;
+        }
+
+        return new ColliderOffsetShape(c, s, shift, rotation);
     }
 
     private static Vector3 OwnBodyPosition(Collider c)

@@ -38,11 +38,20 @@ public sealed class CombatBodies
     /// <summary>The soldier's ragdoll: a loose body that takes the soldier's pose and motion.</summary>
     public readonly Prefab deadSoldier;
 
-    private static readonly Palette Target = new(new Color(0.72f, 0.62f, 0.42f), new Color(0.35f, 0.33f, 0.24f), new Color(0.86f, 0.66f, 0.52f), null);
+    // Shared by every body of a kind: a dead soldier or a new target makes no materials.
+    private static readonly Palette Target = new(
+        TestRangeShapes.Paint("TargetShirt", new Color(0.72f, 0.62f, 0.42f)),
+        TestRangeShapes.Paint("TargetTrousers", new Color(0.35f, 0.33f, 0.24f)),
+        TestRangeShapes.Paint("TargetSkin", new Color(0.86f, 0.66f, 0.52f)),
+        null);
 
-    private static readonly Palette Trooper = new(new Color(0.26f, 0.33f, 0.2f), new Color(0.2f, 0.24f, 0.16f), new Color(0.8f, 0.6f, 0.46f), new Color(0.22f, 0.27f, 0.17f));
+    private static readonly Palette Trooper = new(
+        TestRangeShapes.Paint("TrooperShirt", new Color(0.26f, 0.33f, 0.2f)),
+        TestRangeShapes.Paint("TrooperTrousers", new Color(0.2f, 0.24f, 0.16f)),
+        TestRangeShapes.Paint("TrooperSkin", new Color(0.8f, 0.6f, 0.46f)),
+        TestRangeShapes.Paint("TrooperHelmet", new Color(0.22f, 0.27f, 0.17f)));
 
-    private readonly record struct Palette(Color shirt, Color trousers, Color skin, Color? helmet);
+    private readonly record struct Palette(Material shirt, Material trousers, Material skin, Material? helmet);
 
     private GameObject BuildRagdollTarget(EngineRuntime engine)
     {
@@ -112,7 +121,7 @@ public sealed class CombatBodies
 
     private static Shape Rod(float radius, float length) => new(new Vector3(radius * 2f, length / 2f, radius * 2f), radius, false, false);
 
-    private static GameObject Limb(EngineRuntime engine, GameObject root, string name, Vector3 joint, Vector3 centre, Shape shape, Mesh mesh, Color color)
+    private static GameObject Limb(EngineRuntime engine, GameObject root, string name, Vector3 joint, Vector3 centre, Shape shape, Mesh mesh, Material material)
     {
         var limb = new GameObject(engine, name) { tag = SurfaceTags.Enemy };
         limb.transform.SetParent(root.transform, false);
@@ -138,11 +147,11 @@ public sealed class CombatBodies
             c.direction = 1;
         }
 
-        Visual(engine, limb, name + "Mesh", mesh, centre, shape.size, color);
+        Visual(engine, limb, name + "Mesh", mesh, centre, shape.size, material);
         return limb;
     }
 
-    private static void Visual(EngineRuntime engine, GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
+    private static void Visual(EngineRuntime engine, GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material)
     {
         var v = new GameObject(engine, name);
         v.transform.SetParent(parent.transform, false);
@@ -150,7 +159,7 @@ public sealed class CombatBodies
         v.transform.localScale = scale;
         var r = v.AddComponent<MeshRenderer>();
         r.mesh = mesh;
-        r.sharedMaterial = new Material(name) { color = color };
+        r.sharedMaterial = material;
     }
 
     /// <summary>Standing at ease: arms swing a little, the head looks about.</summary>

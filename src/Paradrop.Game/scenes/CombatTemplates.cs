@@ -18,6 +18,14 @@ public sealed class CombatTemplates
     public const float BulletGravity = 2f;
 
     private readonly Texture2D chip = CombatTextures.Chip();
+    private readonly Material simpleTracer = new("Tracer") { color = new Color(4f, 3.4f, 1.4f) };
+    private readonly Material advancedTracer = new("Tracer") { color = new Color(4f, 1.8f, 0.6f) };
+    private readonly Material markMaterial;
+    private readonly Prefab[] concreteBursts;
+    private readonly Prefab[] woodBursts;
+    private readonly Prefab[] metalBursts;
+    private readonly Prefab[] glassBursts;
+    private readonly Prefab[] bloodBursts;
 
     public CombatTemplates()
     {
@@ -38,6 +46,14 @@ public sealed class CombatTemplates
         bloodImpact = CombatEffects.Template(CombatEffects.Blood, chip, bodySound);
         glassImpact = CombatEffects.Template(CombatEffects.GlassShards, chip, glassSound);
         paneShards = CombatEffects.Template(CombatEffects.PaneShards, chip, null);
+
+        // Each mark copies this for its own texture as it lands.
+        markMaterial = new Material("BulletMark") { mainTexture = concreteMarks[0], transparent = true };
+        concreteBursts = [MarkBurst(CombatEffects.ConcreteDust)];
+        woodBursts = [MarkBurst(CombatEffects.WoodChips)];
+        metalBursts = [MarkBurst(CombatEffects.MetalSparks)];
+        glassBursts = [MarkBurst(CombatEffects.GlassShards)];
+        bloodBursts = [MarkBurst(CombatEffects.Blood)];
 
         simpleBullet = new Prefab("BulletSimple", BuildSimpleBullet);
         advancedBullet = new Prefab("AdvancedBullet", BuildAdvancedBullet);
@@ -72,7 +88,7 @@ public sealed class CombatTemplates
     /// <summary><see cref="AdvancedBullet"/> with an orange tracer, leaving <see cref="bulletMark"/>s.</summary>
     public readonly Prefab advancedBullet;
 
-    /// <summary>A 15 cm decal with <see cref="BulletMarksNew"/>, its own material and audio source.</summary>
+    /// <summary>A 15 cm decal with <see cref="BulletMarksNew"/> and an audio source; it takes a material of its own as it lands.</summary>
     public readonly Prefab bulletMark;
 
     /// <summary>Ragdoll targets, soldiers and their ragdolls.</summary>
@@ -96,7 +112,7 @@ public sealed class CombatTemplates
         bullet.Metal = metalImpact;
         bullet.Blood = bloodImpact;
         bullet.Glass = glassImpact;
-        bullet.tracer = Tracer(engine, root, new Color(4f, 3.4f, 1.4f), 1.2f).transform;
+        bullet.tracer = Tracer(engine, root, simpleTracer, 1.2f).transform;
         bullet.tracer.gameObject.SetActive(false);
         return root;
     }
@@ -107,12 +123,12 @@ public sealed class CombatTemplates
         var bullet = root.AddComponent<AdvancedBullet>();
         bullet.bulletMark = bulletMark;
         bullet.layerMask = LayerMask.DefaultRaycastLayers;
-        bullet.tracer = Tracer(engine, root, new Color(4f, 1.8f, 0.6f), 1.4f).transform;
+        bullet.tracer = Tracer(engine, root, advancedTracer, 1.4f).transform;
         return root;
     }
 
     /// <summary>A thin glowing streak trailing behind its pivot, which the bullet turns along the flight.</summary>
-    private static GameObject Tracer(EngineRuntime engine, GameObject bullet, Color glow, float length)
+    private static GameObject Tracer(EngineRuntime engine, GameObject bullet, Material glow, float length)
     {
         var pivot = new GameObject(engine, "Tracer");
         pivot.transform.SetParent(bullet.transform, false);
@@ -122,7 +138,7 @@ public sealed class CombatTemplates
         streak.transform.localScale = new Vector3(0.025f, 0.025f, length);
         var r = streak.AddComponent<MeshRenderer>();
         r.mesh = Mesh.Cube;
-        r.sharedMaterial = new Material("Tracer") { color = glow };
+        r.sharedMaterial = glow;
         return pivot;
     }
 
@@ -132,7 +148,7 @@ public sealed class CombatTemplates
         root.transform.localScale = new Vector3(0.15f, 1f, 0.15f);
         var r = root.AddComponent<MeshRenderer>();
         r.mesh = decal;
-        r.sharedMaterial = new Material("BulletMark") { mainTexture = concreteMarks[0], transparent = true };
+        r.sharedMaterial = markMaterial;
         var source = root.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.spatialBlend = 1f;
@@ -143,11 +159,11 @@ public sealed class CombatTemplates
         marks.metal = metalMarks;
         marks.glass = glassMarks;
         marks.transparent = transparentMark;
-        marks.ConcreteParticles = [MarkBurst(CombatEffects.ConcreteDust)];
-        marks.WoodParticles = [MarkBurst(CombatEffects.WoodChips)];
-        marks.MetalParticles = [MarkBurst(CombatEffects.MetalSparks)];
-        marks.GlassParticles = [MarkBurst(CombatEffects.GlassShards)];
-        marks.BloodParticles = [MarkBurst(CombatEffects.Blood)];
+        marks.ConcreteParticles = concreteBursts;
+        marks.WoodParticles = woodBursts;
+        marks.MetalParticles = metalBursts;
+        marks.GlassParticles = glassBursts;
+        marks.BloodParticles = bloodBursts;
         marks.hitWoodSound = woodSounds;
         marks.hitMetalSound = metalSounds;
         marks.hitConcreteSound = concreteSounds;

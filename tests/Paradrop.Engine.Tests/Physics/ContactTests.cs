@@ -101,6 +101,28 @@ public sealed partial class ContactTests
     }
 
     [Fact]
+    public void A_destroyed_colliders_ignored_pairs_go_with_it_and_the_others_stay()
+    {
+        using var scene = new PhysicsScene();
+        var player = scene.Box("Player", Vector3.Zero, Vector3.One).GetComponent<Collider>()!;
+        var spent = scene.Sphere("Spent", new Vector3(3, 0, 0), 0.2f).GetComponent<Collider>()!;
+        var live = scene.Sphere("Live", new Vector3(6, 0, 0), 0.2f).GetComponent<Collider>()!;
+        var parked = scene.Sphere("Parked", new Vector3(9, 0, 0), 0.2f).GetComponent<Collider>()!;
+        scene.physics.IgnoreCollision(spent, player);
+        scene.physics.IgnoreCollision(player, live);
+        scene.physics.IgnoreCollision(parked, player);
+
+        scene.engine.Destroy(spent.gameObject);
+        parked.enabled = false;
+        scene.Tick();
+
+        Assert.False(scene.physics.GetIgnoreCollision(spent, player));
+        Assert.True(scene.physics.GetIgnoreCollision(live, player));
+        parked.enabled = true;
+        Assert.True(scene.physics.GetIgnoreCollision(player, parked));
+    }
+
+    [Fact]
     public void Ignoring_a_pair_already_in_contact_lets_go_of_it()
     {
         using var scene = new PhysicsScene();

@@ -92,6 +92,44 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_child_collider_that_moves_and_grows_on_its_body_is_hit_where_it_is_now()
+    {
+        using var scene = new PhysicsScene();
+        var root = new GameObject(scene.engine, "Root");
+        root.AddComponent<Rigidbody>().isKinematic = true;
+        var child = new GameObject(scene.engine, "Arm");
+        child.transform.SetParent(root.transform);
+        child.transform.localPosition = new Vector3(3, 0, 0);
+        child.AddComponent<BoxCollider>();
+        var other = new GameObject(scene.engine, "Leg");
+        other.transform.SetParent(root.transform);
+        other.transform.localPosition = new Vector3(-3, 0, 0);
+        other.AddComponent<BoxCollider>();
+        scene.Tick();
+
+        // Moved twice, so the second move places shapes that were already placed once.
+        for (var x = 5; x <= 7; x += 2)
+        {
+            child.transform.localPosition = new Vector3(x, 0, 0);
+            child.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, x * 0.1f);
+            scene.Tick();
+
+            Assert.True(scene.physics.Raycast(new Vector3(x, 5, 0), -Vector3.UnitY, out var hit));
+            Assert.Same(child, hit.collider.gameObject);
+            Assert.Equal(4.5f, hit.distance, 2);
+            Assert.False(scene.physics.Raycast(new Vector3(x - 2, 5, 0), -Vector3.UnitY, out _));
+        }
+
+        child.transform.localScale = new Vector3(1, 3, 1);
+        scene.Tick();
+
+        Assert.True(scene.physics.Raycast(new Vector3(7, 5, 0), -Vector3.UnitY, out var grown));
+        Assert.Equal(3.5f, grown.distance, 2);
+        Assert.True(scene.physics.Raycast(new Vector3(-3, 5, 0), -Vector3.UnitY, out var leg));
+        Assert.Same(other, leg.collider.gameObject);
+    }
+
+    [Fact]
     public void A_ray_starting_inside_a_collider_passes_out_of_it()
     {
         using var scene = new PhysicsScene();
