@@ -140,9 +140,13 @@ public sealed partial class PhysicsWorld
             collider1.mayIgnore |= ignore;
             collider2.mayIgnore |= ignore;
 
-            // Fresh shapes make Jitter2 ask the filter again about pairs it already tracks.
-            collider1.world?.MarkDirty(collider1);
-            collider2.world?.MarkDirty(collider2);
+            // Fresh shapes make Jitter2 ask the filter again about pairs it already tracks. A collider not
+            // in the world yet (a casing just thrown) is in no pair, so the other keeps its shapes.
+            if (collider1.shapes.Count > 0 && collider2.shapes.Count > 0)
+            {
+                collider1.world?.MarkDirty(collider1);
+                collider2.world?.MarkDirty(collider2);
+            }
         }
     }
 

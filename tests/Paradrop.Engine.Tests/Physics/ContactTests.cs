@@ -98,6 +98,11 @@ public sealed partial class ContactTests
         Assert.True(scene.physics.GetIgnoreCollision(shelf.GetComponent<Collider>()!, grenade.GetComponent<Collider>()!));
         Assert.InRange(grenade.transform.position.Y, 0.15f, 0.21f);
         Assert.InRange(kept.transform.position.Y, 2.25f, 2.31f);
+
+        // A pair already resting in contact lets go too.
+        scene.physics.IgnoreCollision(kept.GetComponent<Collider>()!, shelf.GetComponent<Collider>()!);
+        scene.Tick(100);
+        Assert.InRange(kept.transform.position.Y, 0.15f, 0.21f);
     }
 
     [Fact]
