@@ -40,16 +40,16 @@ public sealed class CombatBodies
 
     // Shared by every body of a kind: a dead soldier or a new target makes no materials.
     private static readonly Palette Target = new(
-        TestRangeShapes.Paint("TargetShirt", new Color(0.72f, 0.62f, 0.42f)),
-        TestRangeShapes.Paint("TargetTrousers", new Color(0.35f, 0.33f, 0.24f)),
-        TestRangeShapes.Paint("TargetSkin", new Color(0.86f, 0.66f, 0.52f)),
+        SceneShapes.Paint("TargetShirt", new Color(0.72f, 0.62f, 0.42f)),
+        SceneShapes.Paint("TargetTrousers", new Color(0.35f, 0.33f, 0.24f)),
+        SceneShapes.Paint("TargetSkin", new Color(0.86f, 0.66f, 0.52f)),
         null);
 
     private static readonly Palette Trooper = new(
-        TestRangeShapes.Paint("TrooperShirt", new Color(0.26f, 0.33f, 0.2f)),
-        TestRangeShapes.Paint("TrooperTrousers", new Color(0.2f, 0.24f, 0.16f)),
-        TestRangeShapes.Paint("TrooperSkin", new Color(0.8f, 0.6f, 0.46f)),
-        TestRangeShapes.Paint("TrooperHelmet", new Color(0.22f, 0.27f, 0.17f)));
+        SceneShapes.Paint("TrooperShirt", new Color(0.26f, 0.33f, 0.2f)),
+        SceneShapes.Paint("TrooperTrousers", new Color(0.2f, 0.24f, 0.16f)),
+        SceneShapes.Paint("TrooperSkin", new Color(0.8f, 0.6f, 0.46f)),
+        SceneShapes.Paint("TrooperHelmet", new Color(0.22f, 0.27f, 0.17f)));
 
     private readonly record struct Palette(Material shirt, Material trousers, Material skin, Material? helmet);
 
@@ -102,7 +102,7 @@ public sealed class CombatBodies
         var head = Limb(engine, root, "Head", new Vector3(0f, 1.64f, 0f), new Vector3(0f, 0.14f, 0f), Ball(0.13f), Mesh.Sphere, palette.skin);
         if (palette.helmet is { } helmet)
         {
-            Visual(engine, head, "Helmet", Mesh.Sphere, new Vector3(0f, 0.19f, 0f), new Vector3(0.3f, 0.2f, 0.3f), helmet);
+            SceneShapes.Part(head.transform, "Helmet", Mesh.Sphere, helmet, new Vector3(0f, 0.19f, 0f), new Vector3(0.3f, 0.2f, 0.3f));
         }
 
         Limb(engine, root, "ArmL", new Vector3(-0.28f, 1.6f, 0f), new Vector3(0f, -0.3f, 0f), Rod(0.06f, 0.62f), Mesh.Capsule, palette.shirt);
@@ -147,19 +147,8 @@ public sealed class CombatBodies
             c.direction = 1;
         }
 
-        Visual(engine, limb, name + "Mesh", mesh, centre, shape.size, material);
+        SceneShapes.Part(limb.transform, name + "Mesh", mesh, material, centre, shape.size);
         return limb;
-    }
-
-    private static void Visual(EngineRuntime engine, GameObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material)
-    {
-        var v = new GameObject(engine, name);
-        v.transform.SetParent(parent.transform, false);
-        v.transform.localPosition = position;
-        v.transform.localScale = scale;
-        var r = v.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.sharedMaterial = material;
     }
 
     /// <summary>Standing at ease: arms swing a little, the head looks about.</summary>

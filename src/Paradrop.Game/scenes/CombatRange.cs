@@ -63,19 +63,8 @@ public static class CombatRange
         var wall = new GameObject(engine, name) { tag = tag };
         wall.transform.position = foot + new Vector3(0f, size.Y / 2f, 0f);
         wall.AddComponent<BoxCollider>().size = size;
-        Look(engine, wall, Mesh.Cube, Vector3.Zero, size, look);
+        SceneShapes.Part(wall.transform, wall.name + "Look", Mesh.Cube, look, Vector3.Zero, size);
         return wall;
-    }
-
-    private static void Look(EngineRuntime engine, GameObject owner, Mesh mesh, Vector3 position, Vector3 scale, Material material)
-    {
-        var look = new GameObject(engine, owner.name + "Look");
-        look.transform.SetParent(owner.transform, false);
-        look.transform.localPosition = position;
-        look.transform.localScale = scale;
-        var r = look.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.sharedMaterial = material;
     }
 
     /// <summary>A post whose <see cref="HealthController"/> loses 10 from its maximum per hit; a bar above shows the share left.</summary>
@@ -110,7 +99,7 @@ public static class CombatRange
                     crate.transform.position = foot + new Vector3(i + (layer * 0.5f) - 1f, 0.5f + layer, row * 1.02f);
                     crate.AddComponent<BoxCollider>().size = Vector3.One;
                     crate.AddComponent<Rigidbody>().mass = 15f;
-                    Look(engine, crate, Mesh.Cube, Vector3.Zero, Vector3.One, look);
+                    SceneShapes.Part(crate.transform, crate.name + "Look", Mesh.Cube, look, Vector3.Zero, Vector3.One);
                 }
             }
         }
@@ -134,7 +123,8 @@ public static class CombatRange
         trigger.size = new Vector3(4f, 2f, 4f);
         trigger.isTrigger = true;
         zone.AddComponent<DamagePlayer>();
-        Look(engine, zone, Mesh.Cube, new Vector3(0f, -0.97f, 0f), new Vector3(4f, 0.06f, 4f),
-            new Material("KillZone") { color = new Color(0.9f, 0.1f, 0.05f, 0.55f), transparent = true });
+        SceneShapes.Part(zone.transform, zone.name + "Look", Mesh.Cube,
+            new Material("KillZone") { color = new Color(0.9f, 0.1f, 0.05f, 0.55f), transparent = true },
+            new Vector3(0f, -0.97f, 0f), new Vector3(4f, 0.06f, 4f));
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 
 namespace Paradrop.Game.Scenes;
@@ -35,20 +34,6 @@ internal static class ExplosiveParts
     public static AudioClip Click => click.Value;
 
     public static AudioClip Plant => plant.Value;
-
-    /// <summary>A drawn part under a parent: a primitive mesh placed, turned and scaled in the parent's space.</summary>
-    public static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)
-    {
-        var part = new GameObject(parent.gameObject.engine, name);
-        part.transform.SetParent(parent, false);
-        part.transform.localPosition = position;
-        part.transform.localRotation = Quat.Euler(euler);
-        part.transform.localScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = material;
-        return part;
-    }
 
     /// <summary>An empty child, for pivots and points.</summary>
     public static GameObject Pivot(Transform parent, string name, Vector3 position = default)

@@ -36,9 +36,9 @@ internal static class ExplosiveStations
             LyingGrenade(engine, new Vector3(11f + (1.3f * i), 0.08f, -8f));
         }
 
-        Slab(engine, "MetalWall", SurfaceTags.Metal, Metal, MetalWall, new Vector3(6f, 4f, 0.3f));
-        Slab(engine, "ConcreteWall", SurfaceTags.Concrete, Concrete, ConcreteWall, new Vector3(6f, 4f, 0.3f));
-        var door = Slab(engine, "MetalDoor", SurfaceTags.Metal, Metal, DoorStart, new Vector3(3f, 3f, 0.2f));
+        SceneShapes.Block(engine, "MetalWall", Metal, MetalWall, new Vector3(6f, 4f, 0.3f), SurfaceTags.Metal);
+        SceneShapes.Block(engine, "ConcreteWall", Concrete, ConcreteWall, new Vector3(6f, 4f, 0.3f), SurfaceTags.Concrete);
+        var door = SceneShapes.Block(engine, "MetalDoor", Metal, DoorStart, new Vector3(3f, 3f, 0.2f), SurfaceTags.Metal);
         door.AddComponent<Rigidbody>().isKinematic = true;
         door.AddComponent<SlidingDoor>().travel = new Vector3(3f, 0f, 0f);
 
@@ -46,8 +46,8 @@ internal static class ExplosiveStations
         mine.name = "PlantedClaymore";
 
         // A platform 6.5 units high with a ramp up its near side.
-        Slab(engine, "Ledge", SurfaceTags.Concrete, Concrete, new Vector3(34f, 3.25f, 30f), new Vector3(8f, 6.5f, 8f));
-        var ramp = Slab(engine, "LedgeRamp", SurfaceTags.Concrete, Concrete, new Vector3(34f, 3.25f, 18f), new Vector3(3f, 0.3f, 17.3f));
+        SceneShapes.Block(engine, "Ledge", Concrete, new Vector3(34f, 3.25f, 30f), new Vector3(8f, 6.5f, 8f), SurfaceTags.Concrete);
+        var ramp = SceneShapes.Block(engine, "LedgeRamp", Concrete, new Vector3(34f, 3.25f, 18f), new Vector3(3f, 0.3f, 17.3f), SurfaceTags.Concrete);
         ramp.transform.rotation = Quat.Euler(-22.1f, 0f, 0f);
     }
 
@@ -58,8 +58,8 @@ internal static class ExplosiveStations
         {
             for (var i = 0; i < 4 - row; i++)
             {
-                var crate = Slab(engine, "Crate", SurfaceTags.Wood, Wood,
-                    at + new Vector3((i - ((3 - row) / 2f)) * (Size + 0.02f), (Size / 2f) + (row * Size), 0f), new Vector3(Size, Size, Size));
+                var place = at + new Vector3((i - ((3 - row) / 2f)) * (Size + 0.02f), (Size / 2f) + (row * Size), 0f);
+                var crate = SceneShapes.Block(engine, "Crate", Wood, place, new Vector3(Size, Size, Size), SurfaceTags.Wood);
                 crate.AddComponent<Rigidbody>().mass = 5f;
             }
         }
@@ -74,25 +74,13 @@ internal static class ExplosiveStations
         var fuse = barrel.AddComponent<GrenadeNew>();
         fuse.explodeAfter = float.PositiveInfinity;
         fuse.explosion = ExplosiveTemplates.Explosion;
-        ExplosiveParts.Part(barrel.transform, "Drum", Mesh.Cylinder, Barrel, Vector3.Zero, new Vector3(0.8f, 0.6f, 0.8f));
-        ExplosiveParts.Part(barrel.transform, "Rim", Mesh.Cylinder, ExplosiveParts.DarkSteel, new Vector3(0f, 0.58f, 0f), new Vector3(0.82f, 0.03f, 0.82f));
+        SceneShapes.Part(barrel.transform, "Drum", Mesh.Cylinder, Barrel, Vector3.Zero, new Vector3(0.8f, 0.6f, 0.8f));
+        SceneShapes.Part(barrel.transform, "Rim", Mesh.Cylinder, ExplosiveParts.DarkSteel, new Vector3(0f, 0.58f, 0f), new Vector3(0.82f, 0.03f, 0.82f));
     }
 
     private static void LyingGrenade(EngineRuntime engine, Vector3 at)
     {
         var grenade = engine.Instantiate(ExplosiveTemplates.HandGrenade, at, Quat.Euler(0f, 0f, 90f));
         grenade.GetComponent<GrenadeNew>()!.explodeAfter = float.PositiveInfinity;
-    }
-
-    private static GameObject Slab(EngineRuntime engine, string name, string tag, Material material, Vector3 at, Vector3 size)
-    {
-        var slab = new GameObject(engine, name) { tag = tag };
-        slab.transform.position = at;
-        slab.transform.localScale = size;
-        slab.AddComponent<BoxCollider>();
-        var renderer = slab.AddComponent<MeshRenderer>();
-        renderer.mesh = Mesh.Cube;
-        renderer.sharedMaterial = material;
-        return slab;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
+using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Player;
 
@@ -16,11 +17,11 @@ public static class TestRangeProps
     public static readonly Vector3 KillZoneCentre = new(5.5f, 0f, -21.5f);
     public static readonly Vector3 LadderBase = new(-6f, 0f, -22.6f);
 
-    private static readonly Material Stone = TestRangeShapes.Paint("Stone", new Color(0.55f, 0.55f, 0.58f));
-    private static readonly Material Wood = TestRangeShapes.Paint("Wood", new Color(0.55f, 0.38f, 0.2f));
-    private static readonly Material Rail = TestRangeShapes.Paint("LadderRail", new Color(0.75f, 0.6f, 0.15f));
+    private static readonly Material Stone = SceneShapes.Paint("Stone", new Color(0.55f, 0.55f, 0.58f));
+    private static readonly Material Wood = SceneShapes.Paint("Wood", new Color(0.55f, 0.38f, 0.2f));
+    private static readonly Material Rail = SceneShapes.Paint("LadderRail", new Color(0.75f, 0.6f, 0.15f));
     private static readonly Material Danger = new("KillZone") { color = new Color(0.9f, 0.1f, 0.05f, 0.55f), transparent = true };
-    private static readonly Material Crate = TestRangeShapes.Paint("BuyCrate", new Color(0.2f, 0.45f, 0.75f));
+    private static readonly Material Crate = SceneShapes.Paint("BuyCrate", new Color(0.2f, 0.45f, 0.75f));
 
     public static void Build(EngineRuntime engine)
     {
@@ -31,7 +32,7 @@ public static class TestRangeProps
 
         Ladder(engine);
         KillZone(engine);
-        TestRangeShapes.Block(engine, "GunTable", Wood, new Vector3(3f, 0.4f, -25.5f), new Vector3(1.6f, 0.8f, 0.8f), "Wood");
+        SceneShapes.Block(engine, "GunTable", Wood, new Vector3(3f, 0.4f, -25.5f), new Vector3(1.6f, 0.8f, 0.8f), "Wood");
         BuyPoint(engine);
     }
 
@@ -42,18 +43,18 @@ public static class TestRangeProps
     private static void Target(EngineRuntime engine, Vector3 centre)
     {
         var feet = new Vector3(centre.X, 0f, centre.Z);
-        TestRangeShapes.Part(engine, null, "TargetPost", Mesh.Cylinder, Wood, feet + new Vector3(0f, 0.3f, 0.08f), new Vector3(0.08f, 0.3f, 0.08f));
+        SceneShapes.Part(engine, null, "TargetPost", Mesh.Cylinder, Wood, feet + new Vector3(0f, 0.3f, 0.08f), new Vector3(0.08f, 0.3f, 0.08f));
         var hinge = new GameObject(engine, "Target");
         hinge.transform.position = feet + new Vector3(0f, 0.6f, 0f);
         var board = new GameObject(engine, "Board") { tag = "Wood" };
         board.transform.SetParent(hinge.transform, false);
         board.transform.localPosition = new Vector3(0f, centre.Y - 0.6f, 0f);
         board.AddComponent<BoxCollider>().size = new Vector3(0.9f, 1.2f, 0.08f);
-        var face = TestRangeShapes.Part(engine, board.transform, "Face", Mesh.Cube, TestRangeShapes.Paint("TargetFace", Color.white), Vector3.Zero, new Vector3(0.9f, 1.2f, 0.08f));
-        var red = TestRangeShapes.Paint("Bullseye", new Color(0.85f, 0.1f, 0.1f));
-        TestRangeShapes.Part(engine, board.transform, "Ring", Mesh.Cylinder, red, new Vector3(0f, 0.1f, -0.045f), new Vector3(0.6f, 0.005f, 0.6f), new Vector3(90f, 0f, 0f));
-        TestRangeShapes.Part(engine, board.transform, "Spot", Mesh.Cylinder, TestRangeShapes.Paint("Spot", Color.white), new Vector3(0f, 0.1f, -0.052f), new Vector3(0.3f, 0.005f, 0.3f), new Vector3(90f, 0f, 0f));
-        TestRangeShapes.Part(engine, board.transform, "Dot", Mesh.Cylinder, red, new Vector3(0f, 0.1f, -0.058f), new Vector3(0.1f, 0.005f, 0.1f), new Vector3(90f, 0f, 0f));
+        var face = SceneShapes.Part(engine, board.transform, "Face", Mesh.Cube, SceneShapes.Paint("TargetFace", Color.white), Vector3.Zero, new Vector3(0.9f, 1.2f, 0.08f));
+        var red = SceneShapes.Paint("Bullseye", new Color(0.85f, 0.1f, 0.1f));
+        SceneShapes.Part(engine, board.transform, "Ring", Mesh.Cylinder, red, new Vector3(0f, 0.1f, -0.045f), new Vector3(0.6f, 0.005f, 0.6f), new Vector3(90f, 0f, 0f));
+        SceneShapes.Part(engine, board.transform, "Spot", Mesh.Cylinder, SceneShapes.Paint("Spot", Color.white), new Vector3(0f, 0.1f, -0.052f), new Vector3(0.3f, 0.005f, 0.3f), new Vector3(90f, 0f, 0f));
+        SceneShapes.Part(engine, board.transform, "Dot", Mesh.Cylinder, red, new Vector3(0f, 0.1f, -0.058f), new Vector3(0.1f, 0.005f, 0.1f), new Vector3(90f, 0f, 0f));
         var target = hinge.AddComponent<TestRangeTarget>();
         target.face = face.GetComponent<MeshRenderer>();
     }
@@ -62,7 +63,7 @@ public static class TestRangeProps
     {
         const float height = 3f;
         var platform = LadderBase + new Vector3(0f, height / 2f, 1.9f);
-        TestRangeShapes.Block(engine, "Platform", Stone, platform, new Vector3(3f, height, 3f));
+        SceneShapes.Block(engine, "Platform", Stone, platform, new Vector3(3f, height, 3f));
         var ladder = new GameObject(engine, "Ladder") { tag = PlayerController.LadderTag };
         ladder.transform.position = LadderBase + new Vector3(0f, (height + 0.4f) / 2f, 0f);
         var trigger = ladder.AddComponent<BoxCollider>();
@@ -72,30 +73,30 @@ public static class TestRangeProps
         var rungsZ = 0.32f;
         for (var side = -1; side <= 1; side += 2)
         {
-            TestRangeShapes.Part(engine, ladder.transform, "Rail", Mesh.Cube, Rail, new Vector3(side * 0.45f, 0f, rungsZ), new Vector3(0.06f, height + 0.4f, 0.06f));
+            SceneShapes.Part(engine, ladder.transform, "Rail", Mesh.Cube, Rail, new Vector3(side * 0.45f, 0f, rungsZ), new Vector3(0.06f, height + 0.4f, 0.06f));
         }
 
         for (var y = 0.3f; y < height + 0.2f; y += 0.35f)
         {
-            TestRangeShapes.Part(engine, ladder.transform, "Rung", Mesh.Cube, Rail, new Vector3(0f, y - ((height + 0.4f) / 2f), rungsZ), new Vector3(0.9f, 0.05f, 0.05f));
+            SceneShapes.Part(engine, ladder.transform, "Rung", Mesh.Cube, Rail, new Vector3(0f, y - ((height + 0.4f) / 2f), rungsZ), new Vector3(0.9f, 0.05f, 0.05f));
         }
     }
 
     private static void KillZone(EngineRuntime engine)
     {
-        var zone = TestRangeShapes.Part(engine, null, "KillZone", Mesh.Cube, Danger, KillZoneCentre + new Vector3(0f, 0.03f, 0f), new Vector3(3f, 0.06f, 3f));
+        var zone = SceneShapes.Part(engine, null, "KillZone", Mesh.Cube, Danger, KillZoneCentre + new Vector3(0f, 0.03f, 0f), new Vector3(3f, 0.06f, 3f));
         var trigger = new GameObject(engine, "KillZoneTrigger");
         trigger.transform.position = KillZoneCentre + new Vector3(0f, 1f, 0f);
         var box = trigger.AddComponent<BoxCollider>();
         box.size = new Vector3(3f, 2f, 3f);
         box.isTrigger = true;
-        trigger.AddComponent<TestRangeKillZone>();
+        trigger.AddComponent<DamagePlayer>();
         zone.transform.SetParent(trigger.transform, true);
     }
 
     private static void BuyPoint(EngineRuntime engine)
     {
-        var crate = TestRangeShapes.Block(engine, "BuyPoint", Crate, new Vector3(-3f, 0.5f, -25.5f), new Vector3(1f, 1f, 1f), InfoBuyWeapon.Tag);
+        var crate = SceneShapes.Block(engine, "BuyPoint", Crate, new Vector3(-3f, 0.5f, -25.5f), new Vector3(1f, 1f, 1f), InfoBuyWeapon.Tag);
         var info = crate.AddComponent<InfoBuyWeapon>();
         info.weaponName = "Marksman";
         info.weaponIndex = TestRangeScene.MarksmanIndex;

@@ -6,8 +6,8 @@ using Paradrop.Engine.Rendering;
 
 namespace Paradrop.Game.Scenes;
 
-/// <summary>Primitive parts for the test range's props and gun models.</summary>
-internal static class TestRangeShapes
+/// <summary>Primitive parts that scenes and templates are built from.</summary>
+internal static class SceneShapes
 {
     /// <summary>A coloured primitive under <paramref name="parent"/> (or at the root), placed locally.</summary>
     public static GameObject Part(EngineRuntime engine, Transform? parent, string name, Mesh mesh, Material material,
@@ -27,6 +27,10 @@ internal static class TestRangeShapes
         renderer.sharedMaterial = material;
         return obj;
     }
+
+    /// <summary>A coloured primitive under <paramref name="parent"/>, placed in its space.</summary>
+    public static GameObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default) =>
+        Part(parent.gameObject.engine, parent, name, mesh, material, position, scale, euler);
 
     /// <summary>A solid box with a collider, in world space.</summary>
     public static GameObject Block(EngineRuntime engine, string name, Material material, Vector3 centre, Vector3 size, string tag = "Concrete")
