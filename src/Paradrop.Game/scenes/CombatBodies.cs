@@ -57,7 +57,9 @@ public sealed class CombatBodies
     {
         var root = Body(engine, "RagdollTarget", Target, kinematic: true);
         var health = root.AddComponent<EnemyDamageRagdollNew>();
-        health.hitPoints = 100f;
+
+        // Not a multiple of the rifle's 25: a body left at exactly 0 never gets up, one below 0 does.
+        health.hitPoints = 90f;
         health.pointsToAdd = 10;
         health.headShotPoints = 50;
         health.dieSound = templates.bodySound;

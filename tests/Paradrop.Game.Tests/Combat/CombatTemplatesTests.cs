@@ -55,7 +55,7 @@ public sealed class CombatTemplatesTests
         Fire(f, templates.simpleBullet, new Vector3(0f, 1.78f, 0f), [60f, 3000f, 0f, 250f]);
         f.RunSeconds(2f);
 
-        Assert.Equal(-20f, health.hitPoints);
+        Assert.Equal(-30f, health.hitPoints);
         Assert.True(Vector3.Dot(body.transform.up, Vector3.UnitY) < 0.5f, "the body lies down");
         f.RunSeconds(4.5f);
         Assert.Equal(10f, health.hitPoints);
