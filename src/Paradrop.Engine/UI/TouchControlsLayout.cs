@@ -12,7 +12,7 @@ namespace Paradrop.Engine.UI;
 /// </summary>
 public static class TouchControlsLayout
 {
-    public static IReadOnlyList<TouchButtonSpec> standardButtons { get; } =
+    public static IReadOnlyList<TouchButtonInfo> standardButtons { get; } =
     [
         new("FireButton", "Fire", "Fire1", KeyCode.None, -1, new(-110f, 130f), 130f),
         new("ZoomButton", "Aim", "Fire2", KeyCode.None, 1, new(-250f, 70f), 90f),
@@ -46,17 +46,17 @@ public static class TouchControlsLayout
         var stick = stickBase.gameObject.AddComponent<TouchStick>();
         stick.knob = knob.rectTransform;
 
-        foreach (var spec in standardButtons)
+        foreach (var info in standardButtons)
         {
-            var image = UiBuilder.CreateImage(root.transform, spec.objectName, new Color(0f, 0f, 0f, 0.4f), disc);
-            image.rectTransform.Place(new Vector2(1f, 0f), spec.position, new Vector2(spec.size, spec.size));
-            var label = UiBuilder.CreateText(image.transform, "Text", spec.label, 20, TextAnchor.MiddleCenter, Color.white);
+            var image = UiBuilder.CreateImage(root.transform, info.objectName, new Color(0f, 0f, 0f, 0.4f), disc);
+            image.rectTransform.Place(new Vector2(1f, 0f), info.position, new Vector2(info.size, info.size));
+            var label = UiBuilder.CreateText(image.transform, "Text", info.label, 20, TextAnchor.MiddleCenter, Color.white);
             label.rectTransform.Stretch();
             label.raycastTarget = false;
             var button = image.gameObject.AddComponent<TouchButton>();
-            button.buttonName = spec.buttonName;
-            button.key = spec.key;
-            button.mouseButton = spec.mouseButton;
+            button.buttonName = info.buttonName;
+            button.key = info.key;
+            button.mouseButton = info.mouseButton;
         }
 
         return root;

@@ -7,7 +7,7 @@ namespace Paradrop.Engine.UI;
 /// One round on-screen button of a layout: object name, label, what it holds (named button, key, mouse
 /// button or −1), and where it sits from the bottom-right corner, with its diameter, in layout units.
 /// </summary>
-public readonly record struct TouchButtonSpec(
+public readonly record struct TouchButtonInfo(
     string objectName,
     string label,
     string? buttonName,
