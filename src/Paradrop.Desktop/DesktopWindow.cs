@@ -15,7 +15,8 @@ internal sealed class DesktopWindow : IDisposable
     /// </summary>
     public static DesktopWindow? Open(LaunchOptions options, bool measured)
     {
-        if (!DisplayProbe.Available())
+        using var probe = DisplayProbe.Connect();
+        if (probe is null)
         {
             return null;
         }
