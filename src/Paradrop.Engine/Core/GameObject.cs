@@ -258,19 +258,19 @@ public sealed class GameObject
     public void SendMessage(string message, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
         SendMessage(MessageId.Of(message), MessageValue.Of(value), options);
 
-    public void SendMessage(MessageId message, MessageValue value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+    public void SendMessage(MessageId message, in MessageValue value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
         engine.dispatcher.Send(this, message, value, options);
 
     public void SendMessageUpwards(string message, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
         SendMessageUpwards(MessageId.Of(message), MessageValue.Of(value), options);
 
-    public void SendMessageUpwards(MessageId message, MessageValue value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+    public void SendMessageUpwards(MessageId message, in MessageValue value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
         engine.dispatcher.SendUpwards(this, message, value, options);
 
     public void BroadcastMessage(string message, object? value = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
         BroadcastMessage(MessageId.Of(message), MessageValue.Of(value), options);
 
-    public void BroadcastMessage(MessageId message, MessageValue value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+    public void BroadcastMessage(MessageId message, in MessageValue value, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
         engine.dispatcher.Broadcast(this, message, value, options);
 
     // Typed overloads keep numbers unboxed.

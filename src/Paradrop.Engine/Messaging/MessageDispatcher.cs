@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Paradrop.Engine.Core;
 
 namespace Paradrop.Engine.Messaging;
@@ -69,6 +70,7 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
         return ran;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Deliver(Component c, MessageHandler[][] handlers, BoundCall[] calls, int index, in MessageValue value)
     {
         if (c.destroyed)
