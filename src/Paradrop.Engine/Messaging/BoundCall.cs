@@ -45,7 +45,20 @@ internal readonly struct BoundCall
         return calls;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public IEnumerator? Invoke(in MessageValue value)
+    {
+        // Plain float handlers first: the damage message is the one sent most.
+        if (parameter == ParameterKind.Float && !sequence)
+        {
+            Unsafe.As<Action<float>>(call!)(value.AsSingle());
+            return null;
+        }
+
+        return InvokeOther(value);
+    }
+
+    private IEnumerator? InvokeOther(in MessageValue value)
     {
         if (sequence)
         {
@@ -62,9 +75,6 @@ internal readonly struct BoundCall
         {
             case ParameterKind.None:
                 Unsafe.As<Action>(call!)();
-                break;
-            case ParameterKind.Float:
-                Unsafe.As<Action<float>>(call!)(value.AsSingle());
                 break;
             case ParameterKind.Int:
                 Unsafe.As<Action<int>>(call!)(value.AsInt32());

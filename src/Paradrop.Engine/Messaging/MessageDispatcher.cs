@@ -70,6 +70,7 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
         return ran;
     }
 
+    // The bound path stays small enough to inline into the send loops; the rest is out of line.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Deliver(Component c, MessageHandler[][] handlers, BoundCall[] calls, int index, in MessageValue value)
     {
@@ -78,33 +79,50 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
             return false;
         }
 
-        IEnumerator? sequence;
-        var slot = (index * BoundCall.Kinds) + (int)value.kind;
-        var state = value.kind == PayloadKind.Object ? BoundState.General : calls[slot].state;
-        if (state == BoundState.None)
+        if (value.kind != PayloadKind.Object)
+        {
+            ref readonly var call = ref calls[(index * BoundCall.Kinds) + (int)value.kind];
+            if (call.state == BoundState.None)
+            {
+                return false;
+            }
+
+            if (call.state == BoundState.Bound)
+            {
+                if (call.Invoke(value) is { } sequence)
+                {
+                    Start(c, sequence);
+                }
+
+                return true;
+            }
+        }
+
+        return DeliverGeneral(c, handlers[index], value);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool DeliverGeneral(Component c, MessageHandler[] handlers, in MessageValue value)
+    {
+        if (MessageHandler.Best(handlers, value) is not { } handler)
         {
             return false;
         }
 
-        if (state == BoundState.Bound)
+        if (handler.Invoke(c, value) is { } sequence)
         {
-            sequence = calls[slot].Invoke(value);
-        }
-        else if (MessageHandler.Best(handlers[index], value) is { } handler)
-        {
-            sequence = handler.Invoke(c, value);
-        }
-        else
-        {
-            return false;
-        }
-
-        if (sequence is not null && c is Behaviour b)
-        {
-            b.StartCoroutine(sequence);
+            Start(c, sequence);
         }
 
         return true;
+    }
+
+    private static void Start(Component c, IEnumerator sequence)
+    {
+        if (c is Behaviour b)
+        {
+            b.StartCoroutine(sequence);
+        }
     }
 
     private void Report(bool ran, GameObject target, MessageId message, SendMessageOptions options)
