@@ -9,6 +9,9 @@ namespace Paradrop.Desktop;
 /// </summary>
 internal sealed class GameStart : IDisposable
 {
+    /// <summary>The frame step of headless and scripted runs: the same script plays the same game in both.</summary>
+    public const float FixedStep = 1f / 60f;
+
     private readonly IDisposable logFile;
 
     private GameStart(EngineRuntime engine, int sceneIndex, IDisposable logFile)

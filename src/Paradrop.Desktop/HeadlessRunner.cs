@@ -7,8 +7,6 @@ namespace Paradrop.Desktop;
 /// <summary>Runs the engine without a window at a fixed 60 Hz step, as fast as it can, and reports the rate.</summary>
 public static class HeadlessRunner
 {
-    private const float Step = 1f / 60f;
-
     public static int Run(LaunchOptions options, TextWriter output)
     {
         using var start = GameStart.Open(options, EngineDemoScene.Index, output, out var exitCode);
@@ -18,19 +16,18 @@ public static class HeadlessRunner
         }
 
         var engine = start.engine;
-
         engine.scenes.LoadScene(start.sceneIndex);
         var frames = options.frames > 0 ? options.frames : 600;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
-            engine.Tick(Step);
+            engine.Tick(GameStart.FixedStep);
         }
 
         watch.Stop();
         var seconds = Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Simulated {frames} frames ({frames * Step:0.0} s of game time) in {seconds * 1000:0.0} ms: {frames / seconds:0} frames per second"));
+            $"Simulated {frames} frames ({frames * GameStart.FixedStep:0.0} s of game time) in {seconds * 1000:0.0} ms: {frames / seconds:0} frames per second"));
         return 0;
     }
 }

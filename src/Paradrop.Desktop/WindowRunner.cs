@@ -9,14 +9,13 @@ using Screen = Paradrop.Engine.Rendering.Screen;
 namespace Paradrop.Desktop;
 
 /// <summary>
-/// Runs the engine in a window: each frame the engine ticks with the real time since the last one, then
-/// every camera is drawn, the interface over it, and the frame shown; sound follows the engine's sources. With a frame budget it stops by itself and reports the frame
+/// Runs the engine in a window: each frame the engine ticks with the real time since the last one (a fixed
+/// step when an input script plays), then every camera is drawn, the interface over it, and the frame is
+/// shown; sound follows the engine's sources. With a frame budget it stops by itself and reports the frame
 /// rate; with a screenshot path it saves the last frame.
 /// </summary>
 public static class WindowRunner
 {
-    private const float ScriptStep = 1f / 60f;
-
     public static int Run(LaunchOptions options, TextWriter output)
     {
         using var start = GameStart.Open(options, DesktopDemoScene.Index, output, out var exitCode);
@@ -49,8 +48,7 @@ public static class WindowRunner
         {
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);
-            // A scripted run steps at a fixed 60 Hz so a script plays the same game however fast frames draw.
-            engine.Tick(options.inputScript is null ? clock.NextDelta() : ScriptStep);
+            engine.Tick(options.inputScript is null ? clock.NextDelta() : GameStart.FixedStep);
             audio.Update();
             DrawFrame(capture is not null && frame == options.frames - 1);
             frame++;
