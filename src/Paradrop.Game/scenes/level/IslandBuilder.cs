@@ -7,7 +7,7 @@ using Paradrop.Engine.Rendering;
 namespace Paradrop.Game.Scenes.Level;
 
 /// <summary>
-/// Builds the island in a scene: the terrain in drawn chunks over one "Ground" mesh collider, the sea, the
+/// Builds the island in a scene: the terrain in blocks, each drawn and solid ("Ground"), the sea, the
 /// road, the houses, the base, cover, trees and rocks. Static pieces are merged per material and cell
 /// (<see cref="StaticBatch"/>) and get plain box colliders; the layout and the merged meshes are made once
 /// per run and shared by every load of the level.
@@ -34,9 +34,17 @@ public static class IslandBuilder
         var made = MeshCache.Value;
         var root = new GameObject(engine, "Island");
 
-        var ground = new GameObject(engine, GroundName);
-        ground.transform.SetParent(root.transform, false);
-        ground.AddComponent<MeshCollider>().SetMesh(made.groundVertices, made.groundTriangles);
+        // Blocks of ground rather than one big collider: each is a small static body of its own.
+        foreach (var chunk in made.ground)
+        {
+            var ground = new GameObject(engine, GroundName);
+            ground.transform.SetParent(root.transform, false);
+            var renderer = ground.AddComponent<MeshRenderer>();
+            renderer.mesh = chunk;
+            renderer.sharedMaterial = made.terrain;
+            ground.AddComponent<MeshCollider>().SetMesh(chunk.vertexData, chunk.triangleData);
+        }
+
         foreach (var (mesh, material) in made.drawn)
         {
             var obj = new GameObject(engine, mesh.name);
