@@ -43,11 +43,11 @@ public sealed partial class SettingsStore
     {
         try
         {
-            Retrying(() => _files.CreateDirectory(_directory));
+            Retrying(() => files.CreateDirectory(directory));
         }
         catch (StoreFileException e)
         {
-            Refuse($"Could not open the settings folder {_directory} ({e.Message}); starting with empty settings");
+            Refuse($"Could not open the settings folder {directory} ({e.Message}); starting with empty settings");
             return;
         }
 
@@ -58,14 +58,14 @@ public sealed partial class SettingsStore
 
     private void TakeLock()
     {
-        string path = Path.Combine(_directory, LockFileName);
+        string path = Path.Combine(directory, LockFileName);
         try
         {
             for (int attempt = 1; ; attempt++)
             {
                 try
                 {
-                    _lock = Retrying(() => _files.Lock(path));
+                    folderLock = Retrying(() => files.Lock(path));
                     break;
                 }
                 catch (StoreFileException e) when (e.Code == Errno.EAGAIN && attempt < LockAttempts)
@@ -76,26 +76,26 @@ public sealed partial class SettingsStore
         }
         catch (StoreFileException e) when (e.Code == Errno.EAGAIN)
         {
-            Refuse($"The settings in {_directory} are in use by another copy of the game; this copy runs without saving");
+            Refuse($"The settings in {directory} are in use by another copy of the game; this copy runs without saving");
         }
         catch (StoreFileException e)
         {
             // No lock (a file system without locks, a read-only folder) only loses the guard against a second copy.
-            _log.Warning($"Could not lock the settings folder {_directory} ({e.Message}); saving without a lock");
+            log.Warning($"Could not lock the settings folder {directory} ({e.Message}); saving without a lock");
         }
     }
 
     /// <summary>Names anything but a file that sits where the backup or the temp file goes, and steps around it.</summary>
     private void LookAround()
     {
-        var backup = InspectOrAssumeFile(_backupPath);
+        var backup = InspectOrAssumeFile(backupPath);
         if (IsInTheWay(backup))
         {
-            _backupBlocked = true;
-            _log.Warning($"{_backupPath} is {Describe(backup)}, not a settings file; saves go on without a backup");
+            backupBlocked = true;
+            log.Warning($"{backupPath} is {Describe(backup)}, not a settings file; saves go on without a backup");
         }
 
-        var temp = InspectOrAssumeFile(_tempPath);
+        var temp = InspectOrAssumeFile(tempPath);
         if (IsInTheWay(temp))
         {
             UseOwnTempName(temp);
@@ -104,15 +104,15 @@ public sealed partial class SettingsStore
 
     private void ReadFiles()
     {
-        var main = ReadWithRetries(_mainPath);
+        var main = ReadWithRetries(mainPath);
         if (main.Result == ReadResult.Good)
         {
             Take(main);
-            _mainIsGood = true;
+            mainIsGood = true;
             return;
         }
 
-        var backup = ReadWithRetries(_backupPath);
+        var backup = ReadWithRetries(backupPath);
         if (main.Result is ReadResult.Failed or ReadResult.InTheWay)
         {
             // Never write over a file that could not be read: it may hold the newest progress.
@@ -122,7 +122,7 @@ public sealed partial class SettingsStore
             }
 
             string loaded = backup.Result == ReadResult.Good ? "loaded the backup" : "starting with empty settings";
-            Refuse($"Settings file {_mainPath} {main.Problem}; {loaded}");
+            Refuse($"Settings file {mainPath} {main.Problem}; {loaded}");
             return;
         }
 
@@ -131,31 +131,31 @@ public sealed partial class SettingsStore
         {
             case ReadResult.Good:
                 Take(backup);
-                _log.Warning(main.Result == ReadResult.Missing
-                    ? $"Settings file {_mainPath} is missing; loaded the backup"
-                    : $"Settings file {_mainPath} {main.Problem}, {KeepAside(_mainPath, stamp)}; loaded the backup");
+                log.Warning(main.Result == ReadResult.Missing
+                    ? $"Settings file {mainPath} is missing; loaded the backup"
+                    : $"Settings file {mainPath} {main.Problem}, {KeepAside(mainPath, stamp)}; loaded the backup");
                 return;
             case ReadResult.Failed:
-                Refuse($"Settings backup {_backupPath} {backup.Problem}; starting with empty settings");
+                Refuse($"Settings backup {backupPath} {backup.Problem}; starting with empty settings");
                 return;
             case ReadResult.Missing or ReadResult.InTheWay when main.Result == ReadResult.Missing:
                 return;
         }
 
-        string kept = main.Result == ReadResult.Missing ? KeepAside(_backupPath, stamp)
-            : backup.Result is ReadResult.Missing or ReadResult.InTheWay ? KeepAside(_mainPath, stamp)
-            : $"{KeepAside(_mainPath, stamp)}, {KeepAside(_backupPath, stamp)}";
-        _log.Error($"Settings files are unreadable, {kept}; starting with empty settings");
+        string kept = main.Result == ReadResult.Missing ? KeepAside(backupPath, stamp)
+            : backup.Result is ReadResult.Missing or ReadResult.InTheWay ? KeepAside(mainPath, stamp)
+            : $"{KeepAside(mainPath, stamp)}, {KeepAside(backupPath, stamp)}";
+        log.Error($"Settings files are unreadable, {kept}; starting with empty settings");
     }
 
     private void Take(in FileRead read)
     {
         foreach (var pair in read.Values!)
         {
-            _values[pair.Key] = pair.Value;
+            values[pair.Key] = pair.Value;
         }
 
-        _mainBytes = read.Bytes;
+        mainBytes = read.Bytes;
     }
 
     private FileRead ReadWithRetries(string path)
@@ -163,7 +163,7 @@ public sealed partial class SettingsStore
         var read = default(FileRead);
         for (int attempt = 0; attempt < ReadAttempts; attempt++)
         {
-            read = SettingsFile.Read(_files, path);
+            read = SettingsFile.Read(files, path);
             if (read.Result != ReadResult.Failed)
             {
                 break;
@@ -179,12 +179,12 @@ public sealed partial class SettingsStore
         string target = path + CorruptSuffix + stamp;
         try
         {
-            for (int n = 2; _files.Inspect(target) != FileKind.Missing; n++)
+            for (int n = 2; files.Inspect(target) != FileKind.Missing; n++)
             {
                 target = $"{path}{CorruptSuffix}{stamp}-{n}";
             }
 
-            _files.Rename(path, target);
+            files.Rename(path, target);
             return $"kept aside as {target}";
         }
         catch (StoreFileException e)
@@ -196,20 +196,20 @@ public sealed partial class SettingsStore
     /// <summary>Turns saving off for the session, saying why.</summary>
     private void Refuse(string reason)
     {
-        if (_refusal is not null)
+        if (refusal is not null)
         {
             return;
         }
 
-        _refusal = reason;
-        _log.Error($"{reason}; nothing will be saved this session");
+        refusal = reason;
+        log.Error($"{reason}; nothing will be saved this session");
     }
 
     private FileKind InspectOrAssumeFile(string path)
     {
         try
         {
-            return _files.Inspect(path);
+            return files.Inspect(path);
         }
         catch (StoreFileException)
         {

@@ -7,21 +7,21 @@ public sealed partial class SettingsStore
     private const float FlushIntervalSeconds = 1f;
     private const string FreshBackupSuffix = ".new";
 
-    private readonly string _directory;
-    private readonly string _mainPath;
-    private readonly string _backupPath;
-    private string _tempPath;
+    private readonly string directory;
+    private readonly string mainPath;
+    private readonly string backupPath;
+    private string tempPath;
 
     // Whether the main file on disk is one we verified or wrote. Only a good main file may become the
     // backup; otherwise the backup is the last good copy and must survive the next save.
-    private bool _mainIsGood;
+    private bool mainIsGood;
 
     // The main file's bytes as verified or written; copied to the backup where hard links are not allowed.
-    private byte[]? _mainBytes;
-    private bool _backupBlocked;
-    private string? _refusal;
-    private float _sinceWrite;
-    private bool _failureLogged;
+    private byte[]? mainBytes;
+    private bool backupBlocked;
+    private string? refusal;
+    private float sinceWrite;
+    private bool failureLogged;
 
     /// <summary>Files written; lets tests see that sets are coalesced.</summary>
     internal int WriteCount { get; private set; }
@@ -41,32 +41,32 @@ public sealed partial class SettingsStore
     public void Save()
     {
         ThrowIfDisposed();
-        if (!_dirty)
+        if (!dirty)
         {
             return;
         }
 
-        if (_refusal is not null)
+        if (refusal is not null)
         {
-            throw new SettingsStoreException(new IOException(_refusal));
+            throw new SettingsStoreException(new IOException(refusal));
         }
 
-        _sinceWrite = 0;
-        byte[] bytes = SettingsFile.Serialize(_values);
+        sinceWrite = 0;
+        byte[] bytes = SettingsFile.Serialize(values);
         string? temp = null;
         try
         {
             temp = WriteTemp(bytes);
-            if (_mainIsGood && !_backupBlocked)
+            if (mainIsGood && !backupBlocked)
             {
                 RotateBackup();
             }
 
-            _files.Rename(temp, _mainPath);
+            files.Rename(temp, mainPath);
             temp = null;
-            _mainIsGood = true;
-            _mainBytes = bytes;
-            _files.SyncDirectory(_directory);
+            mainIsGood = true;
+            mainBytes = bytes;
+            files.SyncDirectory(directory);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -78,8 +78,8 @@ public sealed partial class SettingsStore
             throw new SettingsStoreException(e);
         }
 
-        _dirty = false;
-        _failureLogged = false;
+        dirty = false;
+        failureLogged = false;
         WriteCount++;
     }
 
@@ -90,12 +90,12 @@ public sealed partial class SettingsStore
     public void Tick(float unscaledDeltaSeconds)
     {
         ThrowIfDisposed();
-        if (_sinceWrite < FlushIntervalSeconds && unscaledDeltaSeconds > 0)
+        if (sinceWrite < FlushIntervalSeconds && unscaledDeltaSeconds > 0)
         {
-            _sinceWrite += unscaledDeltaSeconds;
+            sinceWrite += unscaledDeltaSeconds;
         }
 
-        if (!_dirty || _sinceWrite < FlushIntervalSeconds)
+        if (!dirty || sinceWrite < FlushIntervalSeconds)
         {
             return;
         }
@@ -106,9 +106,9 @@ public sealed partial class SettingsStore
         }
         catch (SettingsStoreException e)
         {
-            if (!_failureLogged)
+            if (!failureLogged)
             {
-                _failureLogged = true;
+                failureLogged = true;
                 LogFailure(e);
             }
         }
@@ -116,19 +116,19 @@ public sealed partial class SettingsStore
 
     private void LogFailure(SettingsStoreException e)
     {
-        _log.Error(e.Message);
-        _log.Info($"Settings not saved to {_mainPath}: {e.InnerException?.Message}");
+        log.Error(e.Message);
+        log.Info($"Settings not saved to {mainPath}: {e.InnerException?.Message}");
     }
 
     /// <summary>Writes and flushes a new temp file; returns its name. On failure nothing of it is left.</summary>
     private string WriteTemp(byte[] bytes)
     {
-        string path = _tempPath;
+        string path = tempPath;
         var file = CreateTemp();
         try
         {
             WriteAll(file, bytes);
-            _files.Sync(file);
+            files.Sync(file);
         }
         catch
         {
@@ -140,7 +140,7 @@ public sealed partial class SettingsStore
         try
         {
             // A network file system may report a failed write only here.
-            _files.Close(file);
+            files.Close(file);
         }
         catch
         {
@@ -161,18 +161,18 @@ public sealed partial class SettingsStore
         {
             try
             {
-                return _files.CreateNew(_tempPath);
+                return files.CreateNew(tempPath);
             }
             catch (StoreFileException e) when (e.Code == Errno.EEXIST && attempt < 3)
             {
-                var kind = _files.Inspect(_tempPath);
+                var kind = files.Inspect(tempPath);
                 if (IsInTheWay(kind))
                 {
                     UseOwnTempName(kind);
                 }
                 else if (kind != FileKind.Missing)
                 {
-                    _files.Delete(_tempPath);
+                    files.Delete(tempPath);
                 }
             }
         }
@@ -180,21 +180,21 @@ public sealed partial class SettingsStore
 
     private void UseOwnTempName(FileKind inTheWay)
     {
-        string own = $"{_mainPath}{TempSuffix}-{Environment.ProcessId}";
-        if (own == _tempPath)
+        string own = $"{mainPath}{TempSuffix}-{Environment.ProcessId}";
+        if (own == tempPath)
         {
             return;
         }
 
-        _log.Warning($"{_tempPath} is {Describe(inTheWay)}, not a settings file; saves write {own} instead");
-        _tempPath = own;
+        log.Warning($"{tempPath} is {Describe(inTheWay)}, not a settings file; saves write {own} instead");
+        tempPath = own;
     }
 
     private void WriteAll(StoreFile file, byte[] bytes)
     {
         for (int done = 0; done < bytes.Length;)
         {
-            int written = _files.Write(file, bytes.AsSpan(done));
+            int written = files.Write(file, bytes.AsSpan(done));
             if (written <= 0)
             {
                 throw new StoreFileException("write", file.Path, Errno.EIO);
@@ -210,29 +210,29 @@ public sealed partial class SettingsStore
     /// </summary>
     private void RotateBackup()
     {
-        string fresh = _backupPath + FreshBackupSuffix;
-        if (_files.Inspect(fresh) != FileKind.Missing)
+        string fresh = backupPath + FreshBackupSuffix;
+        if (files.Inspect(fresh) != FileKind.Missing)
         {
-            _files.Delete(fresh);
+            files.Delete(fresh);
         }
 
         try
         {
             LinkOrCopy(fresh);
-            _files.Rename(fresh, _backupPath);
+            files.Rename(fresh, backupPath);
 
             // When the backup already is the main file (a save that failed after the rotation), the rename
             // succeeds without doing anything and leaves the fresh name behind.
-            if (_files.Inspect(fresh) != FileKind.Missing)
+            if (files.Inspect(fresh) != FileKind.Missing)
             {
-                _files.Delete(fresh);
+                files.Delete(fresh);
             }
         }
         catch (StoreFileException e) when (e.Code is Errno.EISDIR or Errno.ENOTDIR or Errno.ENOTEMPTY && e.Operation == "rename")
         {
             TryDelete(fresh);
-            _backupBlocked = true;
-            _log.Warning($"{_backupPath} is in the way; saves go on without a backup");
+            backupBlocked = true;
+            log.Warning($"{backupPath} is in the way; saves go on without a backup");
         }
         catch
         {
@@ -245,16 +245,16 @@ public sealed partial class SettingsStore
     {
         try
         {
-            _files.Link(_mainPath, fresh);
+            files.Link(mainPath, fresh);
         }
-        catch (StoreFileException e) when (e.Code is Errno.EPERM or Errno.EOPNOTSUPP or Errno.EXDEV && _mainBytes is not null)
+        catch (StoreFileException e) when (e.Code is Errno.EPERM or Errno.EOPNOTSUPP or Errno.EXDEV && mainBytes is not null)
         {
             // File systems without hard links get a copy instead.
-            var copy = _files.CreateNew(fresh);
+            var copy = files.CreateNew(fresh);
             try
             {
-                WriteAll(copy, _mainBytes);
-                _files.Sync(copy);
+                WriteAll(copy, mainBytes);
+                files.Sync(copy);
             }
             finally
             {
@@ -267,7 +267,7 @@ public sealed partial class SettingsStore
     {
         try
         {
-            _files.Delete(path);
+            files.Delete(path);
         }
         catch (StoreFileException)
         {
@@ -279,7 +279,7 @@ public sealed partial class SettingsStore
     {
         try
         {
-            _files.Close(file);
+            files.Close(file);
         }
         catch (StoreFileException)
         {

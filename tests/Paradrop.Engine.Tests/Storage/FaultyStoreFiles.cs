@@ -28,15 +28,15 @@ public enum FileOp
 /// </summary>
 internal sealed class FaultyStoreFiles : IStoreFiles
 {
-    private readonly IStoreFiles _real = LibcStoreFiles.Instance;
-    private readonly Dictionary<FileOp, int> _counts = [];
-    private readonly Dictionary<int, Node> _open = [];
-    private readonly Dictionary<string, Node> _live = [];
-    private Dictionary<string, Node> _durable = [];
-    private readonly List<Action<Dictionary<string, Node>>> _pending = [];
-    private (FileOp Op, int Nth, int Errno, bool Sticky)? _fault;
-    private int _cutAt;
-    private int _calls;
+    private readonly IStoreFiles real = LibcStoreFiles.Instance;
+    private readonly Dictionary<FileOp, int> counts = [];
+    private readonly Dictionary<int, Node> open = [];
+    private readonly Dictionary<string, Node> live = [];
+    private Dictionary<string, Node> durable = [];
+    private readonly List<Action<Dictionary<string, Node>>> pending = [];
+    private (FileOp Op, int Nth, int Errno, bool Sticky)? armed;
+    private int cutAt;
+    private int calls;
 
     /// <summary>Starts tracking the files already in <paramref name="folder"/> as safely on disk.</summary>
     public FaultyStoreFiles(string folder)
@@ -44,10 +44,10 @@ internal sealed class FaultyStoreFiles : IStoreFiles
         Folder = folder;
         foreach (string path in Directory.GetFiles(folder, StoreFixture.Main + "*"))
         {
-            _live[path] = new Node { Synced = File.ReadAllBytes(path) };
+            live[path] = new Node { Synced = File.ReadAllBytes(path) };
         }
 
-        _durable = new(_live);
+        durable = new(live);
     }
 
     public string Folder { get; }
@@ -59,20 +59,20 @@ internal sealed class FaultyStoreFiles : IStoreFiles
     public bool PowerIsOff { get; private set; }
 
     /// <summary>Folder entry changes since the last folder flush; a power cut keeps some prefix of them.</summary>
-    public int PendingEntryChanges => _pending.Count;
+    public int PendingEntryChanges => pending.Count;
 
     /// <summary>Fails the <paramref name="nth"/> call of <paramref name="op"/> from now (and with <paramref name="sticky"/> every later one).</summary>
     public void Fail(FileOp op, int nth, int errno, bool sticky = false)
     {
-        _counts.Clear();
-        _fault = (op, nth, errno, sticky);
+        counts.Clear();
+        armed = (op, nth, errno, sticky);
     }
 
     /// <summary>Cuts the power just before the <paramref name="call"/>-th call from now.</summary>
     public void CutPowerAt(int call)
     {
-        _calls = 0;
-        _cutAt = call;
+        calls = 0;
+        cutAt = call;
     }
 
     /// <summary>
@@ -81,8 +81,8 @@ internal sealed class FaultyStoreFiles : IStoreFiles
     /// </summary>
     public void Reboot(int keptEntryChanges)
     {
-        var disk = new Dictionary<string, Node>(_durable);
-        foreach (var change in _pending.Take(keptEntryChanges))
+        var disk = new Dictionary<string, Node>(durable);
+        foreach (var change in pending.Take(keptEntryChanges))
         {
             change(disk);
         }
@@ -98,36 +98,36 @@ internal sealed class FaultyStoreFiles : IStoreFiles
         }
     }
 
-    public void CreateDirectory(string path) => Run(FileOp.CreateDirectory, path, () => _real.CreateDirectory(path));
+    public void CreateDirectory(string path) => Run(FileOp.CreateDirectory, path, () => real.CreateDirectory(path));
 
-    public FileKind Inspect(string path) => Run(FileOp.Inspect, path, () => _real.Inspect(path));
+    public FileKind Inspect(string path) => Run(FileOp.Inspect, path, () => real.Inspect(path));
 
-    public StoreFile OpenRead(string path) => Run(FileOp.OpenRead, path, () => _real.OpenRead(path));
+    public StoreFile OpenRead(string path) => Run(FileOp.OpenRead, path, () => real.OpenRead(path));
 
     public StoreFile CreateNew(string path) => Run(FileOp.CreateNew, path, () =>
     {
-        var file = _real.CreateNew(path);
+        var file = real.CreateNew(path);
         var node = new Node();
-        _open[file.Descriptor] = node;
+        open[file.Descriptor] = node;
         Change(live => live[path] = node);
         return file;
     });
 
-    public StoreFile Lock(string path) => Run(FileOp.Lock, path, () => _real.Lock(path));
+    public StoreFile Lock(string path) => Run(FileOp.Lock, path, () => real.Lock(path));
 
-    public (FileKind Kind, long Length) Stat(StoreFile file) => Run(FileOp.Stat, file.Path, () => _real.Stat(file));
+    public (FileKind Kind, long Length) Stat(StoreFile file) => Run(FileOp.Stat, file.Path, () => real.Stat(file));
 
     public int Read(StoreFile file, Span<byte> buffer)
     {
         Before(FileOp.Read, file.Path);
-        return _real.Read(file, buffer);
+        return real.Read(file, buffer);
     }
 
     public int Write(StoreFile file, ReadOnlySpan<byte> data)
     {
         Before(FileOp.Write, file.Path);
-        int written = _real.Write(file, data);
-        if (_open.TryGetValue(file.Descriptor, out var node))
+        int written = real.Write(file, data);
+        if (open.TryGetValue(file.Descriptor, out var node))
         {
             node.Written.AddRange(data[..written]);
         }
@@ -137,8 +137,8 @@ internal sealed class FaultyStoreFiles : IStoreFiles
 
     public void Sync(StoreFile file) => Run(FileOp.Sync, file.Path, () =>
     {
-        _real.Sync(file);
-        if (_open.TryGetValue(file.Descriptor, out var node))
+        real.Sync(file);
+        if (open.TryGetValue(file.Descriptor, out var node))
         {
             node.Synced = [.. node.Written];
         }
@@ -147,14 +147,14 @@ internal sealed class FaultyStoreFiles : IStoreFiles
     /// <summary>The descriptor is released whatever the outcome, as the system does (and a dead process does).</summary>
     public void Close(StoreFile file)
     {
-        _open.Remove(file.Descriptor);
-        _real.Close(file);
+        open.Remove(file.Descriptor);
+        real.Close(file);
         Before(FileOp.Close, file.Path);
     }
 
     public void Link(string existing, string newPath) => Run(FileOp.Link, newPath, () =>
     {
-        _real.Link(existing, newPath);
+        real.Link(existing, newPath);
         Change(entries =>
         {
             if (entries.TryGetValue(existing, out var node))
@@ -166,7 +166,7 @@ internal sealed class FaultyStoreFiles : IStoreFiles
 
     public void Rename(string from, string to) => Run(FileOp.Rename, to, () =>
     {
-        _real.Rename(from, to);
+        real.Rename(from, to);
         Change(entries =>
         {
             if (entries.Remove(from, out var node))
@@ -178,21 +178,21 @@ internal sealed class FaultyStoreFiles : IStoreFiles
 
     public void Delete(string path) => Run(FileOp.Delete, path, () =>
     {
-        _real.Delete(path);
+        real.Delete(path);
         Change(entries => entries.Remove(path));
     });
 
     public void SyncDirectory(string path) => Run(FileOp.SyncDirectory, path, () =>
     {
-        _real.SyncDirectory(path);
-        _durable = new(_live);
-        _pending.Clear();
+        real.SyncDirectory(path);
+        durable = new(live);
+        pending.Clear();
     });
 
     private void Change(Action<Dictionary<string, Node>> change)
     {
-        change(_live);
-        _pending.Add(change);
+        change(live);
+        pending.Add(change);
     }
 
     private void Run(FileOp op, string path, Action action) => Run(op, path, () =>
@@ -210,7 +210,7 @@ internal sealed class FaultyStoreFiles : IStoreFiles
     private void Before(FileOp op, string path)
     {
         Calls.Add(op);
-        if (_cutAt > 0 && ++_calls >= _cutAt)
+        if (cutAt > 0 && ++calls >= cutAt)
         {
             PowerIsOff = true;
         }
@@ -220,12 +220,12 @@ internal sealed class FaultyStoreFiles : IStoreFiles
             throw new StoreFileException(op.ToString(), path, Errno.EIO);
         }
 
-        if (_fault is not { } fault || fault.Op != op)
+        if (armed is not { } fault || fault.Op != op)
         {
             return;
         }
 
-        int count = _counts[op] = _counts.GetValueOrDefault(op) + 1;
+        int count = counts[op] = counts.GetValueOrDefault(op) + 1;
         if (count == fault.Nth || (fault.Sticky && count > fault.Nth))
         {
             throw new StoreFileException(op.ToString(), path, fault.Errno);

@@ -10,9 +10,9 @@ namespace Paradrop.Engine.Tests.Storage;
 /// <summary>What the player would meet: a flaky disk, odd things at the store's names, crafted files, a second copy of the game.</summary>
 public sealed class SettingsStoreDiskFaultTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     /// <summary>An error that lasts the whole session, at opening: nothing is kept aside and nothing is saved over.</summary>
     [Theory]
@@ -24,12 +24,12 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
     [InlineData(FileOp.Lock, Errno.EAGAIN, "in use by another copy of the game")]
     public void A_file_that_could_not_be_read_is_left_as_it_is_and_never_saved_over(FileOp op, int errno, string said)
     {
-        StoreFixture.WriteTwoGenerations(_folder.Path);
-        byte[] main = File.ReadAllBytes(_folder.File(StoreFixture.Main));
-        var files = new FaultyStoreFiles(_folder.Path);
+        StoreFixture.WriteTwoGenerations(folder.Path);
+        byte[] main = File.ReadAllBytes(folder.File(StoreFixture.Main));
+        var files = new FaultyStoreFiles(folder.Path);
         files.Fail(op, 1, errno, sticky: true);
 
-        using (var store = StoreFixture.Open(_folder.Path, files, out var log))
+        using (var store = StoreFixture.Open(folder.Path, files, out var log))
         {
             Assert.False(store.CanSave);
             var entry = Assert.Single(log.Entries);
@@ -42,9 +42,9 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
             Assert.Equal("Could not store preference value", error.Message);
         }
 
-        Assert.Equal(main, File.ReadAllBytes(_folder.File(StoreFixture.Main)));
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
-        using var reopened = StoreFixture.Open(_folder.Path, out var after);
+        Assert.Equal(main, File.ReadAllBytes(folder.File(StoreFixture.Main)));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+        using var reopened = StoreFixture.Open(folder.Path, out var after);
         Assert.Equal(12345, reopened.GetInt("Counter"));
         Assert.Empty(after.Lines);
     }
@@ -56,9 +56,9 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
     [InlineData(FileOp.Close, Errno.EIO)]
     public void A_save_whose_data_may_not_be_on_disk_fails_keeps_the_old_file_and_leaves_no_temp_file(FileOp op, int errno)
     {
-        StoreFixture.WriteTwoGenerations(_folder.Path);
-        var files = new FaultyStoreFiles(_folder.Path);
-        using var store = StoreFixture.Open(_folder.Path, files, out _);
+        StoreFixture.WriteTwoGenerations(folder.Path);
+        var files = new FaultyStoreFiles(folder.Path);
+        using var store = StoreFixture.Open(folder.Path, files, out _);
         files.Fail(op, 1, errno);
         store.SetInt("Counter", 7);
 
@@ -66,7 +66,7 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
 
         Assert.Contains(Errno.Describe(errno), error.InnerException!.Message);
         Assert.Equal(12345, CounterOnDisk());
-        Assert.False(File.Exists(_folder.File(StoreFixture.Main + ".tmp")));
+        Assert.False(File.Exists(folder.File(StoreFixture.Main + ".tmp")));
         store.Save();
         Assert.Equal(7, CounterOnDisk());
     }
@@ -74,8 +74,8 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
     [Fact]
     public void Keys_set_together_before_a_save_reach_the_disk_together_or_not_at_all()
     {
-        var files = new FaultyStoreFiles(_folder.Path);
-        using var store = StoreFixture.Open(_folder.Path, files, out _);
+        var files = new FaultyStoreFiles(folder.Path);
+        using var store = StoreFixture.Open(folder.Path, files, out _);
         store.SetInt("TotalCash", 100);
         store.SetInt("LevelUnlocked", 1);
         store.Save();
@@ -92,7 +92,7 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
         (int, int) OnDisk()
         {
             using var copy = new TempFolder();
-            using var read = StoreFixture.OpenCopy(_folder.Path, copy, out _);
+            using var read = StoreFixture.OpenCopy(folder.Path, copy, out _);
             return (read.GetInt("TotalCash"), read.GetInt("LevelUnlocked"));
         }
     }
@@ -110,8 +110,8 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
     [MemberData(nameof(InTheWay))]
     public void Something_other_than_a_file_at_a_store_name_is_named_at_load_and_saving_goes_around_it_where_it_can(string name, string thing)
     {
-        StoreFixture.WriteTwoGenerations(_folder.Path);
-        string path = _folder.File(name);
+        StoreFixture.WriteTwoGenerations(folder.Path);
+        string path = folder.File(name);
         File.Delete(path);
         switch (thing)
         {
@@ -131,7 +131,7 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
                 break;
         }
 
-        using var store = StoreFixture.Open(_folder.Path, out var log);
+        using var store = StoreFixture.Open(folder.Path, out var log);
         var entry = Assert.Single(log.Entries);
         Assert.Contains(path + " is a ", entry.Line);
         int loaded = store.GetInt("Counter");
@@ -148,17 +148,17 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
         store.SetInt("Counter", 100);
         store.Save();
         Assert.Equal(100, CounterOnDisk());
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp*"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp*"));
     }
 
     [Fact]
     public void A_link_planted_at_the_temp_name_is_never_followed()
     {
-        string victim = _folder.File("victim.txt");
+        string victim = folder.File("victim.txt");
         File.WriteAllText(victim, "keep me");
-        File.CreateSymbolicLink(_folder.File(StoreFixture.Main + ".tmp"), victim);
+        File.CreateSymbolicLink(folder.File(StoreFixture.Main + ".tmp"), victim);
 
-        using var store = StoreFixture.Open(_folder.Path, out var log);
+        using var store = StoreFixture.Open(folder.Path, out var log);
         store.SetInt("Counter", 5);
         store.Save();
 
@@ -180,29 +180,29 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
     [MemberData(nameof(ContentFaults))]
     public void A_crafted_file_with_a_valid_checksum_but_a_value_that_cannot_come_back_is_kept_aside(string fault, string payload)
     {
-        StoreFixture.WriteTwoGenerations(_folder.Path);
+        StoreFixture.WriteTwoGenerations(folder.Path);
         byte[] bytes = Encoding.UTF8.GetBytes(payload);
         string checksum = Convert.ToHexStringLower(SHA256.HashData(bytes));
-        File.WriteAllText(_folder.File(StoreFixture.Main), $$"""{"format":1,"sha256":"{{checksum}}","payload":{{payload}}}""");
+        File.WriteAllText(folder.File(StoreFixture.Main), $$"""{"format":1,"sha256":"{{checksum}}","payload":{{payload}}}""");
 
-        using var store = StoreFixture.Open(_folder.Path, out var log);
+        using var store = StoreFixture.Open(folder.Path, out var log);
 
         Assert.Equal(1, store.GetInt("Counter"));
         Assert.EndsWith("loaded the backup", Assert.Single(log.Lines));
-        Assert.Single(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Single(Directory.GetFiles(folder.Path, "*.corrupt-*"));
         Assert.False(store.HasKey("Sound") || store.HasKey("Gold"), fault);
     }
 
     [Fact]
     public void A_file_over_64_megabytes_is_never_read_into_memory_and_kept_aside()
     {
-        StoreFixture.WriteTwoGenerations(_folder.Path);
-        using (var huge = File.OpenWrite(_folder.File(StoreFixture.Main)))
+        StoreFixture.WriteTwoGenerations(folder.Path);
+        using (var huge = File.OpenWrite(folder.File(StoreFixture.Main)))
         {
             huge.SetLength(SettingsFile.MaxBytes + 1);
         }
 
-        using var store = StoreFixture.Open(_folder.Path, out var log);
+        using var store = StoreFixture.Open(folder.Path, out var log);
 
         Assert.Equal(1, store.GetInt("Counter"));
         Assert.Contains("larger than 64 MB", Assert.Single(log.Lines));
@@ -211,11 +211,11 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
     [Fact]
     public void A_second_copy_of_the_game_says_so_reads_the_values_and_saves_nothing()
     {
-        using var first = StoreFixture.Open(_folder.Path);
+        using var first = StoreFixture.Open(folder.Path);
         first.SetInt("TotalGold", 10);
         first.Save();
 
-        using (var second = StoreFixture.Open(_folder.Path, out var log))
+        using (var second = StoreFixture.Open(folder.Path, out var log))
         {
             Assert.Contains("in use by another copy of the game; this copy runs without saving", Assert.Single(log.Lines));
             Assert.Equal(10, second.GetInt("TotalGold"));
@@ -235,7 +235,7 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
     public void A_key_or_text_with_a_lone_surrogate_is_refused(string before, int surrogate, string after)
     {
         string text = before + (char)surrogate + after;
-        using var store = StoreFixture.Open(_folder.Path);
+        using var store = StoreFixture.Open(folder.Path);
 
         Assert.Throws<ArgumentException>(() => store.SetInt(text, 1));
         Assert.Throws<ArgumentException>(() => store.SetFloat(text, 1));
@@ -247,7 +247,7 @@ public sealed class SettingsStoreDiskFaultTests : IDisposable
     private int CounterOnDisk(string key = "Counter")
     {
         using var copy = new TempFolder();
-        using var store = StoreFixture.OpenCopy(_folder.Path, copy, out var log);
+        using var store = StoreFixture.OpenCopy(folder.Path, copy, out var log);
         Assert.Empty(log.Lines);
         return store.GetInt(key);
     }

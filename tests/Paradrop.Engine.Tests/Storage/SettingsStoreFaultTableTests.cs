@@ -16,9 +16,9 @@ public sealed class SettingsStoreFaultTableTests : IDisposable
 
     private static readonly int[] Errors = [Errno.EIO, Errno.ENOSPC, Errno.EACCES, Errno.EROFS, Errno.EMFILE, Errno.EFBIG, Errno.EAGAIN];
 
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     public enum Phase
     {
@@ -53,15 +53,15 @@ public sealed class SettingsStoreFaultTableTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_failed_file_operation_leaves_the_old_or_the_new_state_and_only_the_store_error_escapes(Phase phase, FileOp op, int nth, int errno, bool sticky)
     {
-        WriteOlderAndOld(_folder.Path);
-        var files = new FaultyStoreFiles(_folder.Path);
+        WriteOlderAndOld(folder.Path);
+        var files = new FaultyStoreFiles(folder.Path);
         if (phase == Phase.Open)
         {
             files.Fail(op, nth, errno, sticky);
         }
 
         bool saved;
-        using (var store = StoreFixture.Open(_folder.Path, files, out _))
+        using (var store = StoreFixture.Open(folder.Path, files, out _))
         {
             Assert.Contains(store.GetInt("Counter"), new[] { 0, Older, Old });
             if (phase == Phase.Save)
@@ -81,11 +81,11 @@ public sealed class SettingsStoreFaultTableTests : IDisposable
             store.Tick(1f);
         }
 
-        int counter = ReadCounter(_folder.Path);
+        int counter = ReadCounter(folder.Path);
         Assert.Contains(counter, saved ? new[] { New } : new[] { Old, New });
         // A save whose folder flush failed may already have made the new file the backup's source.
-        Assert.InRange(ReadBackupCounter(_folder.Path), Older, counter);
-        string[] left = Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order().ToArray()!;
+        Assert.InRange(ReadBackupCounter(folder.Path), Older, counter);
+        string[] left = Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order().ToArray()!;
         Assert.Equal([StoreFixture.Main, StoreFixture.Backup, "settings.lock"], left);
     }
 
@@ -109,9 +109,9 @@ public sealed class SettingsStoreFaultTableTests : IDisposable
     [MemberData(nameof(PowerCuts))]
     public void A_power_cut_during_a_save_never_loses_the_save_acknowledged_before(int step, int keptEntryChanges)
     {
-        WriteOlderAndOld(_folder.Path);
-        var files = new FaultyStoreFiles(_folder.Path);
-        using (var store = StoreFixture.Open(_folder.Path, files, out _))
+        WriteOlderAndOld(folder.Path);
+        var files = new FaultyStoreFiles(folder.Path);
+        using (var store = StoreFixture.Open(folder.Path, files, out _))
         {
             store.SetInt("Counter", New);
             store.Save();
@@ -124,7 +124,7 @@ public sealed class SettingsStoreFaultTableTests : IDisposable
 
         files.Reboot(Math.Min(keptEntryChanges, files.PendingEntryChanges));
 
-        using var reopened = StoreFixture.Open(_folder.Path, out var log);
+        using var reopened = StoreFixture.Open(folder.Path, out var log);
         Assert.Contains(reopened.GetInt("Counter"), new[] { New, New + 1 });
         Assert.DoesNotContain(log.Entries, e => e.Level == Paradrop.Engine.Logging.LogLevel.Error);
     }
