@@ -20,11 +20,12 @@ public sealed partial class PhysicsWorld
         }
 
         var dt = engine.time.fixedDeltaTime;
+        KeepPosesFinite();
         SyncStructure();
         FollowMovedStatics(dt);
         PrepareBodies(dt);
         PrepareCharacters(dt);
-        world.Step(dt, multiThreaded);
+        StepGuarded(dt);
         WriteBackBodies();
         stepCount++;
         DispatchTriggers();
@@ -163,6 +164,7 @@ public sealed partial class PhysicsWorld
             }
 
             rb.stepVelocity = b.Velocity;
+            UpdateContinuousDetection(b, dt);
         }
 
         SyncStructure();
