@@ -17,4 +17,10 @@ public sealed record LaunchOptions(bool headless, int frames, int? scene, int se
 
     /// <summary>A file of scripted input by frame, played as if a person pressed the keys.</summary>
     public string? inputScript { get; init; }
+
+    /// <summary>Where to write the run's report as JSON when it ends, if anywhere.</summary>
+    public string? report { get; init; }
+
+    /// <summary>Show the on-screen touch controls from the start, as on a touch screen.</summary>
+    public bool touch { get; init; }
 }
