@@ -20,10 +20,14 @@ public static class Program
         var inputScript = new Option<string?>("--input-script") { Description = "Play scripted input from a file: one step a line, \"frame verb argument\" (hold/release/tap a button, axis value name, keydown/keyup/keytap a key, lock/unlock)" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write what it ended in as JSON (frames, game seconds, score, kills, player health, objects alive, ...)" };
         var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls from the start (they also show on a touch, and hide on keyboard, mouse or gamepad input)" };
+        var ads = new Option<int>("--ads") { Description = "Ad type the desktop host reports: 0 no ads (rewards without watching), 1, 2 or 3 (house placeholder ads, more often)", DefaultValueFactory = _ => 0 };
+        var region = new Option<string>("--region") { Description = "Build region: EN (English interface), CN or APP (Chinese interface)", DefaultValueFactory = _ => "EN" };
+        ads.AcceptOnlyFromAmong("0", "1", "2", "3");
+        region.AcceptOnlyFromAmong("EN", "CN", "APP");
         var benchBare = new Option<bool>("--bench-bare") { Description = "Draw the stress scene's cubes with raylib alone", Hidden = true };
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
-            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, benchBare,
+            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare,
             report, touch,
         };
         root.SetAction(result =>
@@ -43,6 +47,8 @@ public static class Program
                 inputScript = result.GetValue(inputScript),
                 report = result.GetValue(report),
                 touch = result.GetValue(touch),
+                ads = result.GetValue(ads),
+                region = result.GetValue(region) ?? "EN",
             };
             if (LaunchChecks.Problem(options) is { } problem)
             {

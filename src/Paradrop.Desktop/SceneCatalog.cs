@@ -15,6 +15,7 @@ public static class SceneCatalog
         (EngineDemoScene.Index, EngineDemoScene.Index, "engine demo"),
         (DesktopDemoScene.Index, DesktopDemoScene.Index, "desktop demo"),
         (CubeStressScene.Index, CubeStressScene.Index, "2,000 cubes"),
+        (HostDemoScene.Index, HostDemoScene.Index, "host and ads demo"),
     ];
 
     public static void Register(EngineRuntime engine)
@@ -26,6 +27,7 @@ public static class SceneCatalog
         CubeStressScene.Register(engine);
         TestRangeScene.Register(engine);
         ExplosiveDemoScene.Register(engine);
+        HostDemoScene.Register(engine);
     }
 
     public static string Describe() =>

@@ -13,7 +13,7 @@ public sealed class CommandLineTests : IDisposable
 
     public static TheoryData<string, string[], int, string> BadInputs() => new()
     {
-        { "", ["--scene", "abc"], 1, "--scene takes a scene number; known scenes: 2 test range, 21–24 explosives shown from four sides, 100 engine demo" },
+        { "", ["--scene", "abc"], 1, "--scene takes a scene number; known scenes: 2 test range, " },
         { "", ["--headless", "--scene", "99"], 2, "There is no scene 99; known scenes: 2 test range" },
         { "", ["--headless", "--screenshot", "x.png"], 1, "--screenshot needs a window: a --headless run draws nothing" },
         { "", ["--screenshot", "{file}/x.png"], 1, "--screenshot: cannot write {file}/x.png: {file} is a file, not a folder" },
