@@ -22,7 +22,7 @@ public static class HeadlessRunner
         engine.Tick(GameStart.FixedStep);
         var firstTick = watch.Elapsed;
         var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        for (var i = 1; i < frames; i++)
+        for (var i = 1; i < frames && !engine.quitRequested; i++)
         {
             engine.Tick(GameStart.FixedStep);
         }
