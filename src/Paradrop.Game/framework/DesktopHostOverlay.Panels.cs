@@ -51,7 +51,7 @@ public sealed partial class DesktopHostOverlay
         // Pages that only inform have one button; questions have two.
         var question = kind is DialogKind.Exit or DialogKind.GameCenter;
         cancelButton.gameObject.SetActive(question);
-        confirmButton.GetComponentInChildren<Text>()!.text = question ? texts.confirm : texts.close;
+        confirmButton.GetComponentInChildren<Text>(includeInactive: true)!.text = question ? texts.confirm : texts.close;
         confirmButton.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(question ? -120f : 0f, 50f);
         dialog.gameObject.SetActive(true);
     }
