@@ -111,7 +111,7 @@ public sealed partial class DesktopHostOverlay
     {
         toast = Box("Toast", new Color(0.05f, 0.05f, 0.05f, 0.85f));
         toast.raycastTarget = false;
-        toast.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(620f, 56f));
+        toast.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(620f, 56f));
         toastText = Label(toast.transform, "Text", string.Empty, 24, TextAnchor.MiddleCenter, Color.white);
         toastText.rectTransform.Stretch(10f, 4f, 10f, 4f);
     }
