@@ -19,15 +19,17 @@ public static class HeadlessRunner
         engine.scenes.LoadScene(start.sceneIndex);
         var frames = options.frames > 0 ? options.frames : 600;
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
+        var simulated = 0;
+        while (simulated < frames && !engine.quitRequested)
         {
             engine.Tick(GameStart.FixedStep);
+            simulated++;
         }
 
         watch.Stop();
         var seconds = Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Simulated {frames} frames ({frames * GameStart.FixedStep:0.0} s of game time) in {seconds * 1000:0.0} ms: {frames / seconds:0} frames per second"));
+            $"Simulated {simulated} frames ({simulated * GameStart.FixedStep:0.0} s of game time) in {seconds * 1000:0.0} ms: {simulated / seconds:0} frames per second"));
         return 0;
     }
 }
