@@ -19,17 +19,20 @@ public static class HeadlessRunner
         engine.scenes.LoadScene(start.sceneIndex);
         var frames = options.frames > 0 ? options.frames : 600;
         var watch = Stopwatch.StartNew();
-        var simulated = 0;
-        while (simulated < frames && !engine.quitRequested)
+        engine.Tick(GameStart.FixedStep);
+        var firstTick = watch.Elapsed;
+        var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        for (var i = 1; i < frames && !engine.quitRequested; i++)
         {
             engine.Tick(GameStart.FixedStep);
-            simulated++;
         }
 
         watch.Stop();
         var seconds = Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Simulated {simulated} frames ({simulated * GameStart.FixedStep:0.0} s of game time) in {seconds * 1000:0.0} ms: {simulated / seconds:0} frames per second"));
+            $"Simulated {frames} frames ({frames * GameStart.FixedStep:0.0} s of game time) in {seconds * 1000:0.0} ms: {frames / seconds:0} frames per second, {frames / seconds * GameStart.FixedStep:0.0}x real time"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"First frame done {sinceStart.TotalMilliseconds:0} ms after the process started (the first tick {firstTick.TotalMilliseconds:0.0} ms)"));
         return 0;
     }
 }

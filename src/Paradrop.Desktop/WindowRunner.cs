@@ -41,7 +41,7 @@ public static class WindowRunner
         engine.input.AddSource(new DesktopDevices(engine));
         engine.input.AddSource(engine.ui.onScreenControls);
         var capture = options.screenshot is { } path ? new ScreenCapture(path) : null;
-        var meter = new FrameMeter(options.frames / 2);
+        var meter = new FrameMeter(options.frames / 2, options.frames);
         var clock = new StopwatchClock();
         var frame = 0;
         while (!DesktopWindow.shouldClose && !engine.quitRequested && (options.frames == 0 || frame < options.frames))
@@ -73,6 +73,7 @@ public static class WindowRunner
         if (options.frames > 0)
         {
             output.WriteLine(meter.Report($"Scene {engine.scenes.activeSceneName}", engine.screen.width, engine.screen.height) + $", {renderer.drawCalls} draw calls");
+            output.WriteLine(meter.ReportSpread());
         }
 
         return 0;
