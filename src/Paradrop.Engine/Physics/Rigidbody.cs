@@ -22,8 +22,10 @@ public sealed class Rigidbody : Behaviour
     internal RigidBody? body;
     internal PhysicsWorld? world;
     internal readonly List<Collider> colliders = [];
+    internal readonly PoseHistory poses = new();
     internal int childColliders;
     internal Vector3 centerOfMassOffset;
+    internal float shapeMass;
     internal Vector3 pendingForce;
     internal Vector3 pendingTorque;
     internal Vector3 stepVelocity;
