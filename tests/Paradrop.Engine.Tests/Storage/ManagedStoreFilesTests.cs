@@ -56,11 +56,5 @@ public sealed class ManagedStoreFilesTests : IDisposable
         Assert.Equal(5, reopened.GetInt("Counter"));
     }
 
-    private SettingsStore Open(out LogCapture capture)
-    {
-        var log = new EngineLog();
-        capture = new LogCapture();
-        log.AddSink(capture);
-        return SettingsStore.Open(folder.Path, log, ManagedStoreFiles.Instance);
-    }
+    private SettingsStore Open(out LogCapture capture) => StoreFixture.Open(folder.Path, ManagedStoreFiles.Instance, out capture);
 }
