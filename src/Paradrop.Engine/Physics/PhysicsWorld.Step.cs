@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             var b = rb.body!;
             var t = rb.transform;
-            if (rb.childColliders > 0 && ChildCollidersMoved(rb))
+            if (rb.childColliders > 0 && !MoveLimbShapes(rb))
             {
                 MarkBodyDirty(rb);
             }
@@ -240,32 +240,6 @@ public sealed partial class PhysicsWorld
         {
             b.AngularVelocity = angular;
         }
-    }
-
-    private static bool ChildCollidersMoved(Rigidbody rb)
-    {
-        var t = rb.transform;
-        var inverse = Quaternion.Inverse(t.rotation);
-        var pos = t.position;
-        foreach (var c in rb.colliders)
-        {
-            var ct = c.transform;
-            if (ct == t)
-            {
-                continue;
-            }
-
-            var offset = Vector3.Transform(ct.TransformPoint(c.localCenter) - pos, inverse);
-            var rotation = inverse * ct.rotation;
-            if (Vector3.DistanceSquared(offset, c.bodyOffset) > 1e-8f
-                || MathF.Abs(Quaternion.Dot(rotation, c.bodyRotation)) < 0.999999f
-                || ct.lossyScale != c.builtScale)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Wakes sleeping bodies touching a static collider that moved: Jitter2 would let it pass through them.</summary>

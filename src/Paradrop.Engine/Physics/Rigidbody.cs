@@ -25,6 +25,7 @@ public sealed class Rigidbody : Behaviour
     internal readonly PoseHistory poses = new();
     internal int childColliders;
     internal Vector3 centerOfMassOffset;
+    internal float shapeMass;
     internal Vector3 pendingForce;
     internal Vector3 pendingTorque;
     internal Vector3 stepVelocity;
