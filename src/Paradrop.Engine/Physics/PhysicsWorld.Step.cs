@@ -20,12 +20,13 @@ public sealed partial class PhysicsWorld
         }
 
         var dt = engine.time.fixedDeltaTime;
+        KeepPosesFinite();
         SyncStructure();
         FollowMovedStatics(dt);
         PrepareBodies(dt);
         PrepareCharacters(dt);
         RecordPosesBeforeStep();
-        world.Step(dt, multiThreaded);
+        StepGuarded(dt);
         WriteBackBodies();
         RecordPosesAfterStep();
         stepCount++;
@@ -165,6 +166,7 @@ public sealed partial class PhysicsWorld
             }
 
             rb.stepVelocity = b.Velocity;
+            UpdateContinuousDetection(b, dt);
         }
 
         SyncStructure();

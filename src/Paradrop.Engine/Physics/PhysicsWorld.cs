@@ -57,7 +57,18 @@ public sealed partial class PhysicsWorld : IDisposable
     public Vector3 gravity
     {
         get => world.Gravity;
-        set => world.Gravity = value;
+        set
+        {
+            if (FiniteGuard.IsFinite(value))
+            {
+                world.Gravity = value;
+            }
+            else if (!gravityRefused)
+            {
+                gravityRefused = true;
+                engine.log.Error("Physics refused a non-finite gravity; it keeps its last good value");
+            }
+        }
     }
 
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> hit triggers (default: no).</summary>
@@ -232,6 +243,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             if (dirtyBodies[i].world == this)
             {
+                KeepPoseFinite(dirtyBodies[i]);
                 RebuildBody(dirtyBodies[i]);
             }
         }
