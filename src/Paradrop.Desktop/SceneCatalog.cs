@@ -28,6 +28,7 @@ public static class SceneCatalog
         TestRangeScene.Register(engine);
         ExplosiveDemoScene.Register(engine);
         HostDemoScene.Register(engine);
+        Paradrop.Game.Scenes.Level.LevelScene.Register(engine);
     }
 
     public static string Describe() =>

@@ -103,6 +103,13 @@ public static class WindowRunner
             return;
         }
 
+        // Game code asks for a phone's screen modes; a desktop window keeps the size its user gave it, and
+        // only a full-screen game changes mode.
+        if (!Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+
         if (fullScreen != Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
