@@ -13,8 +13,8 @@ public sealed class CommandLineTests : IDisposable
 
     public static TheoryData<string, string[], int, string> BadInputs() => new()
     {
-        { "", ["--scene", "abc"], 1, "--scene takes a scene number; known scenes: 2 test range, " },
-        { "", ["--headless", "--scene", "99"], 2, "There is no scene 99; known scenes: 2 test range" },
+        { "", ["--scene", "abc"], 1, "--scene takes a scene number; known scenes: " },
+        { "", ["--headless", "--scene", "99"], 2, "There is no scene 99; known scenes: " },
         { "", ["--headless", "--screenshot", "x.png"], 1, "--screenshot needs a window: a --headless run draws nothing" },
         { "", ["--screenshot", "{file}/x.png"], 1, "--screenshot: cannot write {file}/x.png: {file} is a file, not a folder" },
         { "", ["--headless", "--report", "{file}/sub/r.json"], 1, "--report: cannot write {file}/sub/r.json: {file} is a file, not a folder" },
@@ -42,6 +42,11 @@ public sealed class CommandLineTests : IDisposable
         var lines = run.errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(lines.Length == 1, $"standard error:\n{run.errors}");
         Assert.StartsWith(Expand(message, file, script), lines[0], StringComparison.Ordinal);
+        if (message.Contains("known scenes", StringComparison.Ordinal))
+        {
+            Assert.Contains("2 test range, ", lines[0], StringComparison.Ordinal);
+        }
+
         Assert.DoesNotContain("   at ", run.errors, StringComparison.Ordinal);
         Assert.Equal("", run.output);
     }
