@@ -13,6 +13,7 @@ public static class SceneCatalog
         CubeStressScene.Register(engine);
         TestRangeScene.Register(engine);
         ExplosiveDemoScene.Register(engine);
+        Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Register(engine);
     }
 
     public static string Describe() =>

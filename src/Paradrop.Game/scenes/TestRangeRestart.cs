@@ -12,6 +12,9 @@ public sealed class TestRangeRestart : Behaviour
     public float restartDelay = 3f;
     public Transform? body;
 
+    /// <summary>The scene loaded again.</summary>
+    public int sceneIndex = TestRangeScene.Index;
+
     private float left;
 
     protected override void OnEnable()
@@ -34,7 +37,7 @@ public sealed class TestRangeRestart : Behaviour
         left -= Time.deltaTime;
         if (left <= 0f)
         {
-            engine.scenes.LoadScene(TestRangeScene.Index);
+            engine.scenes.LoadScene(sceneIndex);
         }
     }
 }
