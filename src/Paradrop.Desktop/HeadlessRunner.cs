@@ -19,7 +19,7 @@ public static class HeadlessRunner
         engine.scenes.LoadScene(start.sceneIndex);
         var frames = options.frames > 0 ? options.frames : 600;
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !engine.quitRequested; i++)
         {
             engine.Tick(GameStart.FixedStep);
         }

@@ -13,9 +13,10 @@ public static class SceneCatalog
         CubeStressScene.Register(engine);
         TestRangeScene.Register(engine);
         ExplosiveDemoScene.Register(engine);
+        HostDemoScene.Register(engine);
         Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Register(engine);
     }
 
     public static string Describe() =>
-        $"{TestRangeScene.Index} (test range), {EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes), {ExplosiveDemoScene.Index}–{ExplosiveDemoScene.Index + 3} (explosives shown from four sides)";
+        $"{TestRangeScene.Index} (test range), {EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes), {ExplosiveDemoScene.Index}–{ExplosiveDemoScene.Index + 3} (explosives shown from four sides), {HostDemoScene.Index} (host and ads demo), {Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index} (soldier ground)";
 }

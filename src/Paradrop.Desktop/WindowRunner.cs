@@ -44,7 +44,7 @@ public static class WindowRunner
         var meter = new FrameMeter(options.frames / 2);
         var clock = new StopwatchClock();
         var frame = 0;
-        while (!DesktopWindow.shouldClose && (options.frames == 0 || frame < options.frames))
+        while (!DesktopWindow.shouldClose && !engine.quitRequested && (options.frames == 0 || frame < options.frames))
         {
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);

@@ -123,20 +123,20 @@ public static class SoldierGroundScene
         var roof = SceneShapes.Paint("HouseRoof", new Color(0.45f, 0.28f, 0.22f));
         var c = HouseCentre;
         var s = HouseSize;
-        const float T = 0.3f;
+        const float thickness = 0.3f;
         var halfX = s.X / 2f;
         var halfZ = s.Z / 2f;
         var doorLeft = DoorX - (DoorTemplate.Width / 2f);
         var doorRight = DoorX + (DoorTemplate.Width / 2f);
-        Piece(new Vector3(c.X, 0f, c.Z + halfZ), new Vector3(s.X, s.Y, T));
-        Piece(new Vector3(c.X - halfX, 0f, c.Z), new Vector3(T, s.Y, s.Z));
-        Piece(new Vector3(c.X + halfX, 0f, c.Z), new Vector3(T, s.Y, s.Z));
+        Piece(new Vector3(c.X, 0f, c.Z + halfZ), new Vector3(s.X, s.Y, thickness));
+        Piece(new Vector3(c.X - halfX, 0f, c.Z), new Vector3(thickness, s.Y, s.Z));
+        Piece(new Vector3(c.X + halfX, 0f, c.Z), new Vector3(thickness, s.Y, s.Z));
         var leftLength = doorLeft + halfX;
-        Piece(new Vector3(c.X - halfX + (leftLength / 2f), 0f, c.Z - halfZ), new Vector3(leftLength, s.Y, T));
+        Piece(new Vector3(c.X - halfX + (leftLength / 2f), 0f, c.Z - halfZ), new Vector3(leftLength, s.Y, thickness));
         var rightLength = halfX - doorRight;
-        Piece(new Vector3(c.X + doorRight + (rightLength / 2f), 0f, c.Z - halfZ), new Vector3(rightLength, s.Y, T));
+        Piece(new Vector3(c.X + doorRight + (rightLength / 2f), 0f, c.Z - halfZ), new Vector3(rightLength, s.Y, thickness));
         SceneShapes.Block(engine, "Lintel", plaster, new Vector3(c.X + DoorX, DoorTemplate.Height + ((s.Y - DoorTemplate.Height) / 2f), c.Z - halfZ),
-            new Vector3(DoorTemplate.Width, s.Y - DoorTemplate.Height, T));
+            new Vector3(DoorTemplate.Width, s.Y - DoorTemplate.Height, thickness));
         SceneShapes.Block(engine, "Roof", roof, new Vector3(c.X, s.Y + 0.15f, c.Z), new Vector3(s.X + 0.6f, 0.3f, s.Z + 0.6f));
 
         DoorTemplate.Build(engine, DoorTemplate.Controller(), Synth.Impact(ImpactKind.Wood, 9), new Vector3(c.X + doorLeft, 0f, c.Z - halfZ), 0f);
