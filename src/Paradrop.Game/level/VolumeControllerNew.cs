@@ -36,12 +36,14 @@ public sealed class VolumeControllerNew : Behaviour
             return;
         }
 
-        var vy = controller.velocity.Y;
-        var dt = Time.deltaTime;
-        vol = vy < -FastSpeed || vy > FastSpeed
-            ? Mathf.Lerp(vol, 1f, 2f * dt)
-            : Mathf.Lerp(vol, 0f, 5f * dt);
+        vol = Follow(vol, controller.velocity.Y, Time.deltaTime);
         source.volume = vol + 0.25f;
         source.pitch = vol + 1f;
     }
+
+    /// <summary>The next <see cref="vol"/>: towards 1 with factor 2 × dt beyond ±5 units a second, else towards 0 with 5 × dt.</summary>
+    public static float Follow(float vol, float verticalSpeed, float dt) =>
+        verticalSpeed < -FastSpeed || verticalSpeed > FastSpeed
+            ? Mathf.Lerp(vol, 1f, 2f * dt)
+            : Mathf.Lerp(vol, 0f, 5f * dt);
 }
