@@ -14,6 +14,7 @@ public static class SceneCatalog
         TestRangeScene.Register(engine);
         ExplosiveDemoScene.Register(engine);
         HostDemoScene.Register(engine);
+        Paradrop.Game.Scenes.Level.LevelScene.Register(engine);
         Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Register(engine);
     }
 
