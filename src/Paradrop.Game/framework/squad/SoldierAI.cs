@@ -51,7 +51,9 @@ public sealed partial class SoldierAI : Behaviour
 
     public bool hasLastKnown;
 
-    private Battlefield? field;
+    /// <summary>The scene's shared battlefield; looked up when not given.</summary>
+    public Battlefield? field;
+
     private GameObject? player;
     private CharacterController? playerCapsule;
     private PlayerHealth? playerHealth;
@@ -91,7 +93,7 @@ public sealed partial class SoldierAI : Behaviour
         // Squad roles are given after the body is made, so they are looked up here.
         leader = GetComponent<SquadLeader>();
         follower = GetComponent<SquadFollower>();
-        field = FindObjectOfType<Battlefield>();
+        field ??= FindObjectOfType<Battlefield>();
         player = FindWithTag(SurfaceTags.Player);
         playerCapsule = player?.GetComponent<CharacterController>();
         playerHealth = player?.GetComponent<PlayerHealth>();

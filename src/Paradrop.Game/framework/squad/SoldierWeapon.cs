@@ -32,7 +32,9 @@ public sealed class SoldierWeapon : Behaviour
     public AudioSource? source;
 
     private readonly float[] setUp = new float[4];
-    private Battlefield? field;
+    /// <summary>Where the shots are heard; looked up when not given.</summary>
+    public Battlefield? field;
+
     private float nextShot;
     private float flashOff = -1f;
     private int burstLeft;
@@ -51,7 +53,7 @@ public sealed class SoldierWeapon : Behaviour
     protected override void Start()
     {
         bulletsLeft = tuning.magazine;
-        field = FindObjectOfType<Battlefield>();
+        field ??= FindObjectOfType<Battlefield>();
         flash?.SetActive(false);
     }
 

@@ -47,7 +47,8 @@ public static class DoorTemplate
     }
 
     /// <summary>A door at a doorway: <paramref name="hinge"/> on the ground at one side of the opening, the leaf along +x of <paramref name="yaw"/>.</summary>
-    public static GameObject Build(EngineRuntime engine, AnimatorController controller, AudioClip breakSound, Vector3 hinge, float yaw)
+    public static GameObject Build(EngineRuntime engine, AnimatorController controller, AudioClip breakSound, Vector3 hinge, float yaw,
+        float width = Width, float height = Height)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var door = new GameObject(engine, "Door");
@@ -63,10 +64,10 @@ public static class DoorTemplate
         var leaf = new GameObject(engine, "Leaf") { tag = SurfaceTags.Wood };
         leaf.transform.SetParent(door.transform, false);
         var box = leaf.AddComponent<BoxCollider>();
-        box.center = new Vector3(Width / 2f, Height / 2f, 0f);
-        box.size = new Vector3(Width, Height, 0.07f);
+        box.center = new Vector3(width / 2f, height / 2f, 0f);
+        box.size = new Vector3(width, height, 0.07f);
         SceneShapes.Part(leaf.transform, "Planks", Mesh.Cube, Planks, box.center, box.size);
-        SceneShapes.Part(leaf.transform, "Handle", Mesh.Sphere, CombatBodies.Trooper.helmet!, new Vector3(Width - 0.12f, 1f, -0.06f), new Vector3(0.07f));
+        SceneShapes.Part(leaf.transform, "Handle", Mesh.Sphere, CombatBodies.Trooper.helmet!, new Vector3(width - 0.12f, 1f, -0.06f), new Vector3(0.07f));
 
         var interaction = new GameObject(engine, "Interaction");
         interaction.transform.SetParent(door.transform, false);
@@ -74,8 +75,8 @@ public static class DoorTemplate
         use.transform.SetParent(interaction.transform, false);
         var trigger = use.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
-        trigger.center = new Vector3(Width / 2f, 1f, 0f);
-        trigger.size = new Vector3(Width + 0.6f, 2f, 3f);
+        trigger.center = new Vector3(width / 2f, 1f, 0f);
+        trigger.size = new Vector3(width + 0.6f, 2f, 3f);
         use.AddComponent<DoorController>();
         return door;
     }

@@ -71,7 +71,7 @@ public static class SoldierGroundScene
         TestRangeGuns.Build(engine, kit);
 
         Walls(engine, field);
-        var soldiers = new SoldierTemplates(combat);
+        var soldiers = new SoldierTemplates(combat) { field = field };
         var ambience = new Ambience();
         House(engine, field, ambience);
         World(engine, ambience, kit.player);

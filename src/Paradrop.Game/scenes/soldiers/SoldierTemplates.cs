@@ -49,6 +49,9 @@ public sealed class SoldierTemplates
 
     public SoldierTuning tuning { get; init; } = SoldierTuning.Rifleman;
 
+    /// <summary>The scene's battlefield, handed to each soldier so none has to look for it.</summary>
+    public Battlefield? field { get; init; }
+
     public readonly AudioClip shot;
 
     /// <summary>The soldiers' simple bullet: its ray passes through soldiers, so a squad does not shoot itself.</summary>
@@ -105,6 +108,8 @@ public sealed class SoldierTemplates
         brain.animator = animator;
         brain.motor = ai.AddComponent<SoldierMotor>();
         brain.motor.tuning = tuning;
+        brain.motor.field = field;
+        brain.field = field;
         brain.weapon = Rifle(engine, ai, root.transform.Find(SoldierClips.Torso)!);
         brain.headLook = HeadLook(ai, root.transform);
         brain.senses = Senses(engine, ai);
@@ -134,6 +139,7 @@ public sealed class SoldierTemplates
         weapon.flash = flash;
         weapon.shotSound = shot;
         weapon.source = source;
+        weapon.field = field;
         return weapon;
     }
 
