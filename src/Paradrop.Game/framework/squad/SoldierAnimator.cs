@@ -24,6 +24,9 @@ public sealed class SoldierAnimator : Behaviour
 
     public SoldierPose pose => wanted;
 
+    /// <summary>The clip the body is fading to or playing now (a flinch over the asked pose).</summary>
+    public SoldierPose shown => playing;
+
     protected override void Awake()
     {
         clips = GetComponent<LegacyAnimation>();
