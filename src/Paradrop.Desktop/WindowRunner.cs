@@ -18,7 +18,7 @@ public static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        using var start = GameStart.Open(options, DesktopDemoScene.Index, output, out var exitCode);
+        using var start = GameStart.Open(options, DesktopDemoScene.Index, options.frames, Console.Error, out var exitCode);
         if (start is null)
         {
             return exitCode;
@@ -29,7 +29,7 @@ public static class WindowRunner
         using var window = DesktopWindow.Open(options, measured: options.frames > 0);
         if (window is null)
         {
-            output.WriteLine("Could not open a window (no display?); --headless runs without one");
+            Console.Error.WriteLine("Could not open a window (no display?); --headless runs without one");
             return 3;
         }
 
@@ -41,7 +41,7 @@ public static class WindowRunner
         engine.input.AddSource(new DesktopDevices(engine));
         engine.input.AddSource(engine.ui.onScreenControls);
         var capture = options.screenshot is { } path ? new ScreenCapture(path) : null;
-        var meter = new FrameMeter(options.frames / 2);
+        var meter = new FrameMeter(options.frames / 2, options.frames);
         var clock = new StopwatchClock();
         var frame = 0;
         while (!DesktopWindow.shouldClose && !engine.quitRequested && (options.frames == 0 || frame < options.frames))
@@ -65,7 +65,7 @@ public static class WindowRunner
 
             if (!capture.Save())
             {
-                output.WriteLine($"Could not save the screenshot to {options.screenshot}");
+                Console.Error.WriteLine($"Could not save the screenshot to {options.screenshot}");
                 return 4;
             }
         }
@@ -73,9 +73,10 @@ public static class WindowRunner
         if (options.frames > 0)
         {
             output.WriteLine(meter.Report($"Scene {engine.scenes.activeSceneName}", engine.screen.width, engine.screen.height) + $", {renderer.drawCalls} draw calls");
+            output.WriteLine(meter.ReportSpread());
         }
 
-        return 0;
+        return options.report is { } report && !RunReportFile.Write(report, engine, Console.Error) ? 5 : 0;
 
         void DrawFrame(bool grab)
         {
@@ -98,6 +99,13 @@ public static class WindowRunner
     private static void ApplyResolutionRequest(Screen screen)
     {
         if (!screen.TryTakeRequest(out var width, out var height, out var fullScreen))
+        {
+            return;
+        }
+
+        // Game code asks for a phone's screen modes; a desktop window keeps the size its user gave it, and
+        // only a full-screen game changes mode.
+        if (!Raylib.IsWindowFullscreen())
         {
             return;
         }

@@ -18,20 +18,20 @@ public static class IslandBuilder
     private const int ChunkCells = 16;
     private const float BatchCell = 150f;
 
-    private static readonly Lazy<IslandPlan> PlanOnce = new(IslandPlanner.Plan);
-    private static readonly Lazy<IslandMeshes> MeshesOnce = new(() => IslandMeshes.Make(PlanOnce.Value));
+    private static readonly Lazy<IslandPlan> PlanCache = new(IslandPlanner.Plan);
+    private static readonly Lazy<IslandMeshes> MeshCache = new(() => IslandMeshes.Make(PlanCache.Value));
 
     /// <summary>The island's named places (no scene needed).</summary>
-    public static IslandLayout Layout => PlanOnce.Value.Layout;
+    public static IslandLayout Layout => PlanCache.Value.Layout;
 
-    internal static IslandPlan Plan => PlanOnce.Value;
+    internal static IslandPlan Plan => PlanCache.Value;
 
     /// <summary>Builds the island's objects under a root named "Island" and returns the layout.</summary>
     public static IslandLayout Build(EngineRuntime engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var island = PlanOnce.Value;
-        var made = MeshesOnce.Value;
+        var island = PlanCache.Value;
+        var made = MeshCache.Value;
         var root = new GameObject(engine, "Island");
 
         var ground = new GameObject(engine, GroundName);

@@ -22,7 +22,8 @@ internal static class IslandMaterials
     public static readonly Material Rock = SceneShapes.Paint("IslandRock", new Color(0.5f, 0.49f, 0.46f));
     public static readonly Material Water = SceneShapes.Paint("IslandWater", new Color(0.16f, 0.38f, 0.55f));
     public static readonly Material Marking = SceneShapes.Paint("IslandMarking", new Color(0.92f, 0.92f, 0.88f));
-    public static readonly Material Beacon = new("DropBeacon") { color = new Color(1f, 0.45f, 0.1f, 0.55f), transparent = true };
+    public static readonly Material Beacon = SceneShapes.Paint("DropBeacon", new Color(1f, 0.45f, 0.1f));
+    public static readonly Material Flag = SceneShapes.Paint("DropFlag", new Color(0.95f, 0.2f, 0.1f));
 
     public static Material Of(PieceKind kind) => kind switch
     {

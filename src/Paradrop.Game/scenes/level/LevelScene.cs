@@ -91,13 +91,14 @@ public static class LevelScene
         };
     }
 
-    /// <summary>A tall orange beacon over the drop zone that the falling player steers by.</summary>
+    /// <summary>An orange ring on the drop zone with a flag beside it: where the falling player lands.</summary>
     private static GameObject DropMarker(EngineRuntime engine, IslandLayout layout)
     {
         var marker = new GameObject(engine, "DropLocation");
         marker.transform.position = layout.DropZone.Position;
-        SceneShapes.Part(engine, marker.transform, "Beam", Mesh.Cylinder, IslandMaterials.Beacon, new Vector3(0f, 30f, 0f), new Vector3(2.5f, 30f, 2.5f));
-        SceneShapes.Part(engine, marker.transform, "Ring", Mesh.Cylinder, IslandMaterials.Beacon, new Vector3(0f, 0.2f, 0f), new Vector3(14f, 0.1f, 14f));
+        SceneShapes.Part(engine, marker.transform, "Ring", Mesh.Cylinder, IslandMaterials.Beacon, new Vector3(0f, 0.15f, 0f), new Vector3(16f, 0.05f, 16f));
+        SceneShapes.Part(engine, marker.transform, "Pole", Mesh.Cylinder, IslandMaterials.Marking, new Vector3(9f, 2.5f, 0f), new Vector3(0.15f, 2.5f, 0.15f));
+        SceneShapes.Part(engine, marker.transform, "Flag", Mesh.Cube, IslandMaterials.Flag, new Vector3(9.8f, 4.4f, 0f), new Vector3(1.5f, 0.9f, 0.05f));
         return marker;
     }
 
