@@ -31,7 +31,8 @@ public sealed class EnemySences : Behaviour
     {
         col = GetComponent<SphereCollider>();
         player = FindWithTag(SurfaceTags.Player);
-        enemyScript = transform.root.gameObject.GetComponentInChildren<SoldierAI>(true);
+        // The brain of this enemy: an ancestor of the senses, not the first one under the hierarchy's root.
+        enemyScript = gameObject.GetComponentInParent<SoldierAI>();
     }
 
     protected override void OnTriggerStay(Collider other)

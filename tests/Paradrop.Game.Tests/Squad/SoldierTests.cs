@@ -139,6 +139,21 @@ public sealed class SoldierTests
     }
 
     [Fact]
+    public void Soldiers_under_a_shared_parent_move_their_own_bodies_and_each_looks_with_its_own_brain()
+    {
+        using var a = new SquadArena(new Vector3(0f, 0f, 20f));
+        var enemies = a.f.Create("Enemies");
+        var walker = Squads.Soldier(a.f.engine, a.templates, new Vector3(-10f, 0f, -10f), 90f, enemies.transform, route: [new(-10f, 0f, -10f), new(10f, 0f, -10f)]);
+        var blind = Squads.Soldier(a.f.engine, a.templates, new Vector3(10f, 0f, 35f), 0f, enemies.transform);
+        a.f.RunSeconds(3f);
+        Assert.Equal(Vector3.Zero, enemies.transform.position);
+        Assert.True(walker.body.position.X > -8f, walker.body.position.ToString());
+        Assert.Same(walker, walker.senses!.enemyScript);
+        Assert.Same(blind, blind.senses!.enemyScript);
+        Assert.False(blind.senses.playerInSight);
+    }
+
+    [Fact]
     public void The_aim_error_widens_with_distance_and_with_the_target_s_speed()
     {
         var weapon = new SoldierWeapon();

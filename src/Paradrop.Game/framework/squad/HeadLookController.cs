@@ -37,7 +37,7 @@ public sealed class HeadLookController : Behaviour
 
     protected override void Start()
     {
-        rootNode ??= transform.root;
+        rootNode ??= SoldierAnimator.BodyOf(transform);
         chains = new Transform[segments.Length][];
         for (var s = 0; s < segments.Length; s++)
         {

@@ -72,7 +72,10 @@ public sealed partial class SoldierAI : Behaviour
     private bool clearLine;
     private int coverSpot = -1;
 
-    private Transform body => transform.root;
+    private Transform? bodyRoot;
+
+    /// <summary>The soldier's body, which this brain moves.</summary>
+    public Transform body => bodyRoot ??= SoldierAnimator.BodyOf(transform);
 
     /// <summary>Sees the player now: in its senses and with a clear line from its eyes.</summary>
     public bool seesPlayer { get; private set; }

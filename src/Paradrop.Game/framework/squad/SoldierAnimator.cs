@@ -49,6 +49,16 @@ public sealed class SoldierAnimator : Behaviour
         }
     }
 
+    /// <summary>
+    /// The soldier's body a part belongs to: the nearest ancestor with this component. Not the hierarchy's root,
+    /// which is the level's enemies root when the soldier stands under it.
+    /// </summary>
+    public static Transform BodyOf(Transform part)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        return part.gameObject.GetComponentInParent<SoldierAnimator>()?.transform ?? part.root;
+    }
+
     /// <summary>Asks for a pose; the body fades to it unless a flinch is still playing.</summary>
     public void Play(SoldierPose next) => wanted = next;
 

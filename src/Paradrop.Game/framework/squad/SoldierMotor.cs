@@ -31,7 +31,9 @@ public sealed class SoldierMotor : Behaviour
     private Vector3 watch;
     private bool watching;
 
-    private Transform body => transform.root;
+    private Transform? bodyRoot;
+
+    private Transform body => bodyRoot ??= SoldierAnimator.BodyOf(transform);
 
     /// <summary>Moving along a path this frame.</summary>
     public bool moving { get; private set; }

@@ -47,7 +47,7 @@ public sealed class SquadLeader : Behaviour
     /// <summary>Where a follower with <paramref name="offset"/> (right, up, forward of the leader) should be.</summary>
     public Vector3 Place(Vector3 offset)
     {
-        var body = transform.root;
+        var body = SoldierAnimator.BodyOf(transform);
         return body.position + Vector3.Transform(offset, body.rotation);
     }
 }
