@@ -22,6 +22,7 @@ public static class SceneCatalog
         (DesktopDemoScene.Index, DesktopDemoScene.Index, "desktop demo"),
         (CubeStressScene.Index, CubeStressScene.Index, "2,000 cubes"),
         (HostDemoScene.Index, HostDemoScene.Index, "host and ads demo"),
+        (Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, "soldier ground"),
     ];
 
     public static void Register(EngineRuntime engine)
@@ -35,6 +36,7 @@ public static class SceneCatalog
         ExplosiveDemoScene.Register(engine);
         HostDemoScene.Register(engine);
         LevelScene.Register(engine);
+        Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Register(engine);
     }
 
     /// <summary>Every scene the program can start with, for --help and errors: "2 test range, 21–24 explosives ...".</summary>
