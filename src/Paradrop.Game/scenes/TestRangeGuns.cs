@@ -28,6 +28,10 @@ internal static class TestRangeGuns
         var rifle = Gun(engine, kit, "Rifle", TestRangeScene.RifleIndex, Olive, 0.62f, shell);
         rifle.weapon!.bulletType = BulletTypeGun.simpleBullet;
         rifle.weapon.bullet = kit.simpleBullet;
+        // Ours, not the look control's: a full magazine held on a target climbs about 12°, which a
+        // player pulls down with the mouse (the weapon's defaults ended a magazine looking at the sky).
+        rifle.weapon.kickUp = 0.14f;
+        rifle.weapon.kickSideways = 0.08f;
 
         var marksman = Gun(engine, kit, "Marksman", TestRangeScene.MarksmanIndex, Grip, 0.85f, shell);
         var gun = marksman.weapon!;
