@@ -8,13 +8,13 @@ public sealed partial class MainmenuManager
     public void MainMenuPlayButton()
     {
         ActivateSpecficPanel(MainmenuPanel.ModeChoice);
-        showInsert();
+        ShowInsert();
     }
 
     public void TopBarHomeBtn()
     {
         ActivateSpecficPanel(MainmenuPanel.Main);
-        showInsert();
+        ShowInsert();
     }
 
     public void TopBarGunsBtn() => OpenGunShop();
@@ -48,7 +48,7 @@ public sealed partial class MainmenuManager
             target = MainmenuPanel.Main;
         }
 
-        showInsert();
+        ShowInsert();
         ActivateSpecficPanel(target);
     }
 
@@ -56,7 +56,7 @@ public sealed partial class MainmenuManager
     {
         ActivateSpecficPanel(MainmenuPanel.LevelList);
         LevelLockUnlockFunction();
-        showInsert();
+        ShowInsert();
     }
 
     /// <summary>Chooses level <paramref name="LevelIndex"/> and shows its briefing.</summary>
@@ -74,7 +74,7 @@ public sealed partial class MainmenuManager
         }
 
         ActivateSpecficPanel(MainmenuPanel.Briefing);
-        showInsert();
+        ShowInsert();
     }
 
     /// <summary>Shows the loading panel and starts loading the level scene in the background.</summary>
@@ -140,12 +140,12 @@ public sealed partial class MainmenuManager
 
         // Gun 0 is owned, but the buttons still show what the last gun browsed to left them showing.
         CheckGunisLockOrUnlock(0);
-        showInsert();
+        ShowInsert();
     }
 
     private void OpenSettings()
     {
         ActivateSpecficPanel(MainmenuPanel.Settings);
-        showInsert();
+        ShowInsert();
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class MainmenuManager : Behaviour
         ShowNativeWhenMore();
         Time.timeScale = 1f;
         m_currentGun = 0;
-        showInsert();
+        ShowInsert();
         if (instance is null || instance.IsDestroyed || instance.engine != engine)
         {
             instance = this;

@@ -23,6 +23,8 @@ public static class MenuScene
 
     private static void Build(EngineRuntime engine, IReadOnlyList<MenuLevel> levels)
     {
+        // The first scene holds the run's ad and language managers; later copies remove themselves.
+        HostObjects.Create(engine);
         var camera = MenuBackdrop.Build(engine);
         var managerObject = new GameObject(engine, "MainmenuManager");
         var manager = managerObject.AddComponent<MainmenuManager>();

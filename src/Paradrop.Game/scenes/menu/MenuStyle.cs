@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
+using Paradrop.Game.Localisation;
 
 namespace Paradrop.Game.Scenes.Menu;
 
@@ -106,5 +107,11 @@ internal static class MenuStyle
     }
 
     /// <summary>Gives a label its text in the other language, applied when the interface is shown in it.</summary>
-    private static void Translate(Text label, MenuText text) => _ = (label, text);
+    private static void Translate(Text label, MenuText text)
+    {
+        if (text.Chinese != text.English)
+        {
+            label.gameObject.AddComponent<ItemTransalte>().transstr = text.Chinese;
+        }
+    }
 }
