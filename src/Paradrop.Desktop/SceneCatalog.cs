@@ -14,8 +14,10 @@ public static class SceneCatalog
         TestRangeScene.Register(engine);
         ExplosiveDemoScene.Register(engine);
         HostDemoScene.Register(engine);
+        Paradrop.Game.Scenes.Level.LevelScene.Register(engine);
+        Paradrop.Game.Scenes.Menu.MenuScene.Register(engine);
     }
 
     public static string Describe() =>
-        $"{TestRangeScene.Index} (test range), {EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes), {ExplosiveDemoScene.Index}–{ExplosiveDemoScene.Index + 3} (explosives shown from four sides), {HostDemoScene.Index} (host and ads demo)";
+        $"{Paradrop.Game.Scenes.Menu.MenuScene.Index} (the game's menu, the default), {Paradrop.Game.Scenes.Level.LevelScene.Index} (the level chosen last), {TestRangeScene.Index} (test range), {EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes), {ExplosiveDemoScene.Index}–{ExplosiveDemoScene.Index + 3} (explosives shown from four sides), {HostDemoScene.Index} (host and ads demo)";
 }

@@ -2,7 +2,7 @@ using Paradrop.Desktop.Audio;
 using Paradrop.Desktop.Rendering;
 using Paradrop.Desktop.Ui;
 using Paradrop.Engine.Timing;
-using Paradrop.Game.Scenes;
+using Paradrop.Game.Scenes.Menu;
 using Raylib_cs;
 using Screen = Paradrop.Engine.Rendering.Screen;
 
@@ -18,7 +18,7 @@ public static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        using var start = GameStart.Open(options, DesktopDemoScene.Index, output, out var exitCode);
+        using var start = GameStart.Open(options, MenuScene.Index, output, out var exitCode);
         if (start is null)
         {
             return exitCode;
@@ -99,6 +99,13 @@ public static class WindowRunner
     private static void ApplyResolutionRequest(Screen screen)
     {
         if (!screen.TryTakeRequest(out var width, out var height, out var fullScreen))
+        {
+            return;
+        }
+
+        // Game code asks for a phone's screen modes; a desktop window keeps the size its user gave it, and
+        // only a full-screen game changes mode.
+        if (!Raylib.IsWindowFullscreen())
         {
             return;
         }
