@@ -62,7 +62,7 @@ public sealed partial class MainmenuManager
     /// <summary>Chooses level <paramref name="LevelIndex"/> and shows its briefing.</summary>
     public void SpecficLevelBtn(int LevelIndex)
     {
-        Settings.SetInt(ProgressKeys.SelectedLevel, LevelIndex);
+        Settings.SetInt(LevelProgress.SelectedLevel, LevelIndex);
         if (MissionText is not null && LevelObj is not null && (uint)LevelIndex < (uint)LevelObj.transform.childCount)
         {
             MissionText.text = LevelObj.transform.GetChild(LevelIndex).gameObject.name;
@@ -70,7 +70,7 @@ public sealed partial class MainmenuManager
 
         if (MissionObjectiveText is not null)
         {
-            MissionObjectiveText.text = (uint)LevelIndex < (uint)LevelStatements.Length ? WithLineBreaks(LevelStatements[LevelIndex]) : string.Empty;
+            MissionObjectiveText.text = (uint)LevelIndex < (uint)LevelStatements.Length ? StatementText.WithLineBreaks(LevelStatements[LevelIndex]) : string.Empty;
         }
 
         ActivateSpecficPanel(MainmenuPanel.Briefing);
@@ -109,7 +109,7 @@ public sealed partial class MainmenuManager
         }
 
         var list = LevelObj.transform;
-        var unlocked = Settings.GetInt(ProgressKeys.LevelUnlocked);
+        var unlocked = Settings.GetInt(LevelProgress.LevelUnlocked);
         for (var i = 1; i < list.childCount - 1; i++)
         {
             if (i > unlocked)
@@ -129,9 +129,6 @@ public sealed partial class MainmenuManager
             }
         }
     }
-
-    /// <summary>The two characters backslash and n, as a designer types them, become line breaks.</summary>
-    public static string WithLineBreaks(string statement) => statement.Replace("\\n", "\n", StringComparison.Ordinal);
 
     private void OpenGunShop()
     {
