@@ -7,7 +7,7 @@ namespace Paradrop.Game.Framework;
 
 /// <summary>
 /// Screen-edge markers for targets out of view: each marker sits on the border of the screen where its
-/// target lies and points at it (one of sixteen arrow sprites); a target in view shows a small diamond over
+/// target lies and points at it (one of sixteen arrow sprites); a target in view shows a small Diamond over
 /// it. <see cref="BuildMarkerList"/> makes a marker per target (the listed ones and every active object
 /// with one of <see cref="targetTags"/>), <see cref="RemoveAllMarkers"/> clears them. The markers live
 /// under <see cref="markerRoot"/>, a rectangle stretched over a canvas.
@@ -16,8 +16,8 @@ public sealed class OffScreenIndicatorManager : Behaviour
 {
     public const int Directions = 16;
 
-    private static readonly Lazy<Sprite[]> ArrowSprites = new(MakeArrows);
-    private static readonly Lazy<Sprite> DiamondSprite = new(() => UiSprites.Disc(24, "MarkerDot"));
+    private static readonly Lazy<Sprite[]> Arrows = new(MakeArrows);
+    private static readonly Lazy<Sprite> Diamond = new(() => UiSprites.Disc(24, "MarkerDot"));
 
     /// <summary>Targets always marked, in addition to the tagged ones.</summary>
     public List<Transform> targets = [];
@@ -114,7 +114,7 @@ public sealed class OffScreenIndicatorManager : Behaviour
         var inView = viewport.Z > 0f && MathF.Abs(offset.X) <= halfX && MathF.Abs(offset.Y) <= halfY;
         if (inView)
         {
-            m.image.sprite = DiamondSprite.Value;
+            m.image.sprite = Diamond.Value;
             m.rect.anchoredPosition = offset;
             return;
         }
@@ -134,7 +134,7 @@ public sealed class OffScreenIndicatorManager : Behaviour
         m.rect.anchoredPosition = offset * scale;
         var angle = MathF.Atan2(offset.Y, offset.X);
         var slot = (int)MathF.Round(angle / (2f * MathF.PI) * Directions);
-        m.image.sprite = ArrowSprites.Value[((slot % Directions) + Directions) % Directions];
+        m.image.sprite = Arrows.Value[((slot % Directions) + Directions) % Directions];
     }
 
     private void Add(Transform target)
@@ -147,7 +147,7 @@ public sealed class OffScreenIndicatorManager : Behaviour
             }
         }
 
-        var image = UiBuilder.CreateImage(markerRoot!.transform, "Marker", markerColor, DiamondSprite.Value);
+        var image = UiBuilder.CreateImage(markerRoot!.transform, "Marker", markerColor, Diamond.Value);
         image.raycastTarget = false;
         image.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(markerSize, markerSize));
         markers.Add(new Marker(target, image, image.rectTransform));

@@ -1,3 +1,5 @@
+using Paradrop.Game.Host;
+
 namespace Paradrop.Game.Level;
 
 public sealed partial class LevelManager
@@ -26,18 +28,22 @@ public sealed partial class LevelManager
         }
     }
 
-    // The ad manager's hooks; wired to the ad manager of the first scene.
-    private static bool AdHasMore() => false;
+    // The first scene's ad manager, when there is one (a level started on its own has none).
+    private ADManager? Ads => ADManager.Instance(engine);
 
-    private static int AdType() => 0;
+    private bool AdHasMore() => Ads?.hasMore == true;
 
-    private static void ShowNative()
+    private int AdType() => Ads?.ggtype ?? 0;
+
+    private void ShowNative() => Ads?.showNative(0, 40, 15);
+
+    private void ShowInsert() => Ads?.showInsert();
+
+    private void SetInsertDelay(float seconds)
     {
+        if (Ads is { } ads)
+        {
+            ads.insertdelay1 = seconds;
+        }
     }
-
-    private static void ShowInsert()
-    {
-    }
-
-    private static void SetInsertDelay(float seconds) => _ = seconds;
 }

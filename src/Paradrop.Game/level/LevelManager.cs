@@ -78,7 +78,8 @@ public sealed partial class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        if (m_instance is null || m_instance.IsDestroyed)
+        // An instance left by an unloaded scene or a finished engine counts as unset.
+        if (m_instance is null || m_instance.IsDestroyed || !ReferenceEquals(m_instance.engine, engine))
         {
             m_instance = this;
         }

@@ -19,14 +19,14 @@ public static class FlyInCinematic
     public const int FramesPerSecond = 10;
     public const float Seconds = 7f;
 
-    private static readonly Lazy<VideoClip> FlyInClip = new(() => Make(IslandBuilder.Plan));
+    private static readonly Lazy<VideoClip> Clip = new(() => Make(IslandBuilder.Plan));
 
     /// <summary>Makes the cinematic known to the scene's interface under <see cref="Path"/>.</summary>
     public static void Register(EngineRuntime engine, IslandLayout layout)
     {
         ArgumentNullException.ThrowIfNull(engine);
         _ = layout;
-        engine.ui.RegisterVideoClip(FlyInClip.Value);
+        engine.ui.RegisterVideoClip(Clip.Value);
     }
 
     /// <summary>Where the flight is <paramref name="t"/> of the way through (0..1): position and the point it looks at.</summary>

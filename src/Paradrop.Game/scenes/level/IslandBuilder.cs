@@ -18,20 +18,20 @@ public static class IslandBuilder
     private const int ChunkCells = 16;
     private const float BatchCell = 150f;
 
-    private static readonly Lazy<IslandPlan> LazyPlan = new(IslandPlanner.Plan);
-    private static readonly Lazy<IslandMeshes> LazyMeshes = new(() => IslandMeshes.Make(LazyPlan.Value));
+    private static readonly Lazy<IslandPlan> PlanCache = new(IslandPlanner.Plan);
+    private static readonly Lazy<IslandMeshes> MeshCache = new(() => IslandMeshes.Make(PlanCache.Value));
 
     /// <summary>The island's named places (no scene needed).</summary>
-    public static IslandLayout Layout => LazyPlan.Value.Layout;
+    public static IslandLayout Layout => PlanCache.Value.Layout;
 
-    internal static IslandPlan Plan => LazyPlan.Value;
+    internal static IslandPlan Plan => PlanCache.Value;
 
     /// <summary>Builds the island's objects under a root named "Island" and returns the layout.</summary>
     public static IslandLayout Build(EngineRuntime engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var island = LazyPlan.Value;
-        var made = LazyMeshes.Value;
+        var island = PlanCache.Value;
+        var made = MeshCache.Value;
         var root = new GameObject(engine, "Island");
 
         var ground = new GameObject(engine, GroundName);

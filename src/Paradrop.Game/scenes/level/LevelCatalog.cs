@@ -14,7 +14,7 @@ public sealed class LevelCatalog
     /// <summary>Places a level's "enemies" line may name.</summary>
     public static readonly IReadOnlyList<string> EnemyPlaces = ["town", "base", "interiors", "patrols", "sentries", "jets"];
 
-    private static readonly Lazy<LevelCatalog> LazyCampaign = new(LoadCampaign);
+    private static readonly Lazy<LevelCatalog> CampaignCache = new(LoadCampaign);
 
     private LevelCatalog(IReadOnlyList<LevelRecord> levels)
     {
@@ -23,7 +23,7 @@ public sealed class LevelCatalog
     }
 
     /// <summary>The campaign shipped with the game.</summary>
-    public static LevelCatalog Campaign => LazyCampaign.Value;
+    public static LevelCatalog Campaign => CampaignCache.Value;
 
     public IReadOnlyList<LevelRecord> Levels { get; }
 
