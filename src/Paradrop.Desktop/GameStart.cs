@@ -25,8 +25,11 @@ internal sealed class GameStart : IDisposable
 
     public int sceneIndex { get; }
 
-    /// <summary>The started run, or null with the reason written and the exit code to return.</summary>
-    public static GameStart? Open(LaunchOptions options, int defaultScene, TextWriter output, out int exitCode)
+    /// <summary>
+    /// The started run, or null with the reason written to <paramref name="errors"/> and the exit code to
+    /// return. <paramref name="runFrames"/> is how many frames the run will last (0: until closed).
+    /// </summary>
+    public static GameStart? Open(LaunchOptions options, int defaultScene, int runFrames, TextWriter errors, out int exitCode)
     {
         var script = string.Empty;
         if (options.inputScript is { } path)
@@ -37,7 +40,7 @@ internal sealed class GameStart : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                output.WriteLine($"Could not read the input script {path}: {e.Message}");
+                errors.WriteLine($"Could not read the input script {path}: {e.Message}");
                 exitCode = 1;
                 return null;
             }
@@ -51,18 +54,23 @@ internal sealed class GameStart : IDisposable
         exitCode = 0;
         if (!engine.scenes.IsRegistered(start.sceneIndex))
         {
-            output.WriteLine($"No scene {start.sceneIndex}; known: {SceneCatalog.Describe()}");
+            errors.WriteLine($"There is no scene {start.sceneIndex}; known scenes: {SceneCatalog.Describe()}");
             exitCode = 2;
         }
         else if (options.inputScript is not null)
         {
             try
             {
-                engine.input.AddSource(InputScript.Parse(engine.input, script));
+                var parsed = InputScript.Parse(engine.input, script);
+                engine.input.AddSource(parsed);
+                if (runFrames > 0 && parsed.lastFrame >= runFrames)
+                {
+                    errors.WriteLine($"Warning: the input script's last step is at frame {parsed.lastFrame}, but the run stops after {runFrames} frames (--frames); the rest is not played");
+                }
             }
             catch (FormatException e)
             {
-                output.WriteLine($"Input script {options.inputScript}: {e.Message}");
+                errors.WriteLine($"Input script {options.inputScript}: {e.Message}");
                 exitCode = 1;
             }
         }

@@ -1,23 +1,41 @@
 using Paradrop.Engine.Core;
+using Paradrop.Game.Framework;
 using Paradrop.Game.Scenes;
+using Paradrop.Game.Scenes.Level;
+using Paradrop.Game.Scenes.Menu;
 
 namespace Paradrop.Desktop;
 
-/// <summary>The scenes the program can start with, by index.</summary>
+/// <summary>The scenes the program can start with, by index, and what each one is for --help and errors.</summary>
 public static class SceneCatalog
 {
+    /// <summary>Each registered scene (or run of scenes) with a name a player reads; a test checks none is missing.</summary>
+    public static IReadOnlyList<(int first, int last, string name)> Described { get; } =
+    [
+        (MenuScene.Index, MenuScene.Index, "menu"),
+        (LevelScene.Index, LevelScene.Index, "island level"),
+        (TestRangeScene.Index, TestRangeScene.Index, "test range"),
+        (ExplosiveDemoScene.Index, ExplosiveDemoScene.Index + 3, "explosives shown from four sides"),
+        (EngineDemoScene.Index, EngineDemoScene.Index, "engine demo"),
+        (DesktopDemoScene.Index, DesktopDemoScene.Index, "desktop demo"),
+        (CubeStressScene.Index, CubeStressScene.Index, "2,000 cubes"),
+        (HostDemoScene.Index, HostDemoScene.Index, "host and ads demo"),
+    ];
+
     public static void Register(EngineRuntime engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        GameInput.Declare(engine.input.names);
         EngineDemoScene.Register(engine);
         DesktopDemoScene.Register(engine);
         CubeStressScene.Register(engine);
         TestRangeScene.Register(engine);
         ExplosiveDemoScene.Register(engine);
         HostDemoScene.Register(engine);
-        Paradrop.Game.Scenes.Level.LevelScene.Register(engine);
-        Paradrop.Game.Scenes.Menu.MenuScene.Register(engine);
+        LevelScene.Register(engine);
+        MenuScene.Register(engine);
     }
 
     public static string Describe() =>
-        $"{Paradrop.Game.Scenes.Menu.MenuScene.Index} (the game's menu, the default), {Paradrop.Game.Scenes.Level.LevelScene.Index} (the level chosen last), {TestRangeScene.Index} (test range), {EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes), {ExplosiveDemoScene.Index}–{ExplosiveDemoScene.Index + 3} (explosives shown from four sides), {HostDemoScene.Index} (host and ads demo)";
+        string.Join(", ", Described.OrderBy(s => s.first).Select(s => s.first == s.last ? $"{s.first} {s.name}" : $"{s.first}–{s.last} {s.name}"));
 }

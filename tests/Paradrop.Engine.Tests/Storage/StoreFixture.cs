@@ -18,6 +18,28 @@ internal static class StoreFixture
         return SettingsStore.Open(folder, log);
     }
 
+    public static SettingsStore Open(string folder, FaultyStoreFiles files, out LogCapture capture)
+    {
+        var log = new EngineLog();
+        capture = new LogCapture();
+        log.AddSink(capture);
+        return SettingsStore.Open(folder, log, files);
+    }
+
+    /// <summary>
+    /// Reads the settings files of <paramref name="folder"/> through a copy, so a store can be checked while
+    /// another holds the folder's lock. The caller disposes the copy.
+    /// </summary>
+    public static SettingsStore OpenCopy(string folder, TempFolder copy, out LogCapture capture)
+    {
+        foreach (string file in Directory.GetFiles(folder, Main + "*"))
+        {
+            File.Copy(file, copy.File(Path.GetFileName(file)));
+        }
+
+        return Open(copy.Path, out capture);
+    }
+
     /// <summary>Leaves "Counter" = 1 in the backup and "Counter" = 12345 in the main file.</summary>
     public static void WriteTwoGenerations(string folder)
     {

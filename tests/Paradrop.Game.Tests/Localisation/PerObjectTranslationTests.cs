@@ -80,4 +80,25 @@ public sealed class PerObjectTranslationTests
         Assert.Equal(shown, text.text);
         Assert.Equal(region == gnhw.CN, image.sprite == picture);
     }
+
+    [Fact]
+    public void A_translating_object_translates_itself_on_its_first_frame_and_again_on_request()
+    {
+        using var rig = new AdRig(3, gnhw.CN);
+        var panel = rig.f.Create("Panel");
+        var label = rig.f.Create("Label", panel).AddComponent<Text>();
+        label.text = "KILLED";
+        panel.AddComponent<TranslateObject>();
+
+        rig.f.RunFrames(1);
+        Assert.Equal("击败", label.text);
+
+        var own = rig.f.Create("Own");
+        var ownText = own.AddComponent<Text>();
+        ownText.text = "Sensibility";
+        own.AddComponent<TranslateObject_enable>().changetext();
+
+        Assert.Equal("灵敏", ownText.text);
+        Assert.Contains("Sensibility", rig.lines);
+    }
 }
