@@ -12,6 +12,9 @@ internal sealed class GameStart : IDisposable
     /// <summary>The frame step of headless and scripted runs: the same script plays the same game in both.</summary>
     public const float FixedStep = 1f / 60f;
 
+    /// <summary>Settings key: 1 keeps the on-screen touch controls shown.</summary>
+    public const string TouchControlsSetting = "TouchControls";
+
     private readonly IDisposable logFile;
 
     private GameStart(EngineRuntime engine, int sceneIndex, IDisposable logFile)
@@ -51,6 +54,8 @@ internal sealed class GameStart : IDisposable
         var start = new GameStart(engine, options.scene ?? defaultScene, logFile);
         DesktopHostStart.Attach(engine, options);
         SceneCatalog.Register(engine);
+        // The phone's controls show on a touch; --touch or the setting keeps them on screen.
+        engine.ui.onScreenControls.pinned = options.touch || engine.settings.GetInt(TouchControlsSetting) != 0;
         exitCode = 0;
         if (!engine.scenes.IsRegistered(start.sceneIndex))
         {
