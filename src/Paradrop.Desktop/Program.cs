@@ -10,7 +10,7 @@ public static class Program
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows" };
         var frames = new Option<int>("--frames") { CustomParser = WholeNumber, Description = "Stop after this many frames (0 = run until closed); a window run then reports its frame rate" };
-        var scene = new Option<int?>("--scene") { Description = $"Number of the scene to load first: {SceneCatalog.Describe()}", CustomParser = SceneNumber };
+        var scene = new Option<int?>("--scene") { Description = $"Number of the scene to load first (default {Paradrop.Game.Scenes.Menu.MenuScene.Index}, the menu): {SceneCatalog.Describe()}", CustomParser = SceneNumber };
         var seed = new Option<int>("--seed") { CustomParser = WholeNumber, Description = "Seed of the game's random source", DefaultValueFactory = _ => 1 };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file" };

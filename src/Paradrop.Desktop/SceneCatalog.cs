@@ -36,6 +36,7 @@ public static class SceneCatalog
         ExplosiveDemoScene.Register(engine);
         HostDemoScene.Register(engine);
         LevelScene.Register(engine);
+        MenuScene.Register(engine);
         Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Register(engine);
     }
 
