@@ -1,0 +1,137 @@
+using System.Collections;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Input;
+using Paradrop.Engine.Messaging;
+using Paradrop.Engine.Physics;
+using Paradrop.Engine.Timing;
+using Paradrop.Game.Combat;
+using Paradrop.Game.Framework;
+using Paradrop.Game.Framework.Cars;
+
+namespace Paradrop.Game.Vehicles;
+
+/// <summary>
+/// Seats the player in a car of the car physics (<see cref="CarController"/>): "Action" 1 boards (the
+/// engine starts, the driving camera leaves the car to follow it), 2 or the E key held leaves (the engine
+/// dies, the car is held where it stands). A parked car keeps quiet and carries an off-screen marker. Its
+/// trigger hurts whatever it runs into that is not the player.
+/// </summary>
+public sealed class UseVehicleNew2 : Behaviour
+{
+    /// <summary>The marker kind of a car waiting to be driven.</summary>
+    public const int MarkerKind = 1;
+    public const int RunOverDamage = 500;
+
+    public bool inCar;
+    public GameObject? CarCamera;
+    public CarController? CarScript;
+    public GameObject? PlayerObject;
+    public bool waitTime;
+
+    /// <summary>The screen-edge markers; the first in the scene when unset.</summary>
+    public OffScreenIndicator? indicator;
+
+    protected override void Start()
+    {
+        indicator ??= FindObjectOfType<OffScreenIndicator>();
+        CarScript?.KillEngine();
+        Invoke(nameof(waitedeffect), 2f);
+    }
+
+    /// <summary>Keeps the parked car silent: no engine, no throttle.</summary>
+    public void waitedeffect()
+    {
+        if (CarScript is not null)
+        {
+            CarScript.engineRunning = false;
+            CarScript.fuelInput = 0f;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (inCar && Input.GetKey(KeyCode.E))
+        {
+            StartCoroutine(Action(VehicleAction.Leave));
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(SurfaceTags.Player))
+        {
+            other.gameObject.SendMessageUpwards("Damage", RunOverDamage, SendMessageOptions.DontRequireReceiver);
+        }
+    }
+
+    public IEnumerator Action(int useVehicle)
+    {
+        if (waitTime)
+        {
+            yield break;
+        }
+
+        waitTime = true;
+        var body = CarScript?.rigidbody;
+        switch (useVehicle)
+        {
+            case VehicleAction.Board:
+                SetKinematic(body, false);
+                LevelHooks.CarControls(engine);
+                if (CarCamera is not null)
+                {
+                    CarCamera.transform.SetParent(null);
+                    CarCamera.SetActive(true);
+                }
+
+                CarScript?.StartEngine();
+                if (PlayerObject is not null)
+                {
+                    PlayerObject.SetActive(false);
+                    PlayerObject.transform.SetParent(transform);
+                }
+
+                inCar = true;
+                LevelHooks.PlayerInCar(engine);
+                yield return new WaitForSeconds(0.4f);
+                waitTime = false;
+                indicator?.RemoveIndicator(transform);
+                break;
+
+            case VehicleAction.Leave:
+                SetKinematic(body, true);
+                LevelHooks.NormalControls(engine);
+                if (PlayerObject is not null)
+                {
+                    // The player stays where the car has brought them, standing upright.
+                    VehicleSeat.PutOut(PlayerObject, transform, PlayerObject.transform.position);
+                }
+
+                if (CarCamera is not null)
+                {
+                    CarCamera.SetActive(false);
+                    CarCamera.transform.SetParent(transform);
+                }
+
+                CarScript?.KillEngine();
+                FindObjectOfType<HUDManager>()?.crosshairRoot?.SetActive(true);
+                inCar = false;
+                yield return new WaitForSeconds(0.3f);
+                waitTime = false;
+                indicator?.AddIndicator(transform, MarkerKind);
+                break;
+
+            default:
+                waitTime = false;
+                break;
+        }
+    }
+
+    private static void SetKinematic(Rigidbody? body, bool value)
+    {
+        if (body is not null)
+        {
+            body.isKinematic = value;
+        }
+    }
+}
