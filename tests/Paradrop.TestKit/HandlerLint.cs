@@ -6,7 +6,7 @@ namespace Paradrop.TestKit;
 /// <summary>
 /// Finds message handlers the dispatcher would never call: more than one parameter, a parameter it cannot
 /// convert a payload to (by-ref, pointer, a struct other than float/int/double), or a name that differs
-/// from a message only by letter case.
+/// from a message only by letter case; and timed calls (Invoke by name) that take parameters.
 /// </summary>
 public static class HandlerLint
 {
@@ -47,6 +47,39 @@ public static class HandlerLint
                     problems.Add($"{type.Name}.{m.Name} differs from the message \"{message}\" only by case and is never called");
                 }
             }
+        }
+
+        return problems;
+    }
+
+    /// <summary>
+    /// Timed calls, each "Type.Method" (the component that schedules it on itself), that the scheduler
+    /// cannot call: no such method, only overloads with parameters, or a method off by letter case.
+    /// </summary>
+    public static List<string> CheckTimedCalls(IEnumerable<Type> componentTypes, IReadOnlyCollection<string> calls)
+    {
+        var problems = new List<string>();
+        var byName = componentTypes.GroupBy(t => t.Name, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First());
+        foreach (var call in calls)
+        {
+            var dot = call.LastIndexOf('.');
+            if (dot < 0 || !byName.TryGetValue(call[..dot], out var type))
+            {
+                problems.Add($"timed call \"{call}\" names no component type (write Type.Method)");
+                continue;
+            }
+
+            var method = call[(dot + 1)..];
+            var named = type.GetMethods(Declared).Where(m => !m.IsSpecialName).ToList();
+            if (named.Any(m => m.Name == method && m.GetParameters().Length == 0))
+            {
+                continue;
+            }
+
+            var near = named.FirstOrDefault(m => string.Equals(m.Name, method, StringComparison.OrdinalIgnoreCase));
+            problems.Add(near is null ? $"{call} does not exist"
+                : near.Name == method ? $"{call} takes parameters; a timed call passes none"
+                : $"{type.Name}.{near.Name} differs from the timed call \"{method}\" only by case and is never called");
         }
 
         return problems;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Logging;
@@ -57,20 +58,31 @@ public sealed class SceneFixture : IDisposable
         RunFrames((int)Math.Ceiling((seconds / dt) - 1e-4), dt);
     }
 
-    /// <summary>Runs frames until the condition holds; false if it did not within the limit.</summary>
-    public bool RunUntil(Func<bool> condition, int frameLimit = 600)
+    /// <summary>
+    /// Runs frames until the condition holds; throws with what was awaited (the condition's source text,
+    /// or <paramref name="what"/>), for how many frames, and <paramref name="state"/> if given, when it did not.
+    /// </summary>
+    public void RunUntil(
+        Func<bool> condition,
+        int frameLimit = 600,
+        Func<string>? state = null,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (var i = 0; i < frameLimit; i++)
         {
             if (condition())
             {
-                return true;
+                return;
             }
 
             engine.Tick(frameDelta);
         }
 
-        return condition();
+        if (!condition())
+        {
+            var detail = state is null ? "" : $" ({state()})";
+            throw new TimeoutException($"Waited {frameLimit} frames for {what}; it never held{detail}");
+        }
     }
 
     public void Run(Scenario scenario) => ScenarioRunner.RunToEnd(scenario, engine, frameDelta);

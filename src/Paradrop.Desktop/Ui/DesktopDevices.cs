@@ -79,7 +79,7 @@ public sealed class DesktopDevices : IInputSource
 
     private static void Keyboard(InputFrame frame)
     {
-        foreach (var (key, code) in KeyMap.keys)
+        foreach (var (key, code) in KeyMap.Keys)
         {
             if (IsKeyDown(key))
             {
@@ -87,7 +87,7 @@ public sealed class DesktopDevices : IInputSource
             }
         }
 
-        foreach (var (key, button) in KeyMap.buttons)
+        foreach (var (key, button) in KeyMap.Buttons)
         {
             if (IsKeyDown(key))
             {

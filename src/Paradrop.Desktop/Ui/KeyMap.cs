@@ -6,10 +6,10 @@ namespace Paradrop.Desktop.Ui;
 /// <summary>Raylib keys and the game's key codes for the same key, and the keys that also hold named buttons.</summary>
 internal static class KeyMap
 {
-    public static readonly (KeyboardKey key, KeyCode code)[] keys = Build();
+    public static readonly (KeyboardKey key, KeyCode code)[] Keys = Build();
 
     /// <summary>Keys that hold a named button as well, matching the on-screen buttons.</summary>
-    public static readonly (KeyboardKey key, string button)[] buttons =
+    public static readonly (KeyboardKey key, string button)[] Buttons =
     [
         (KeyboardKey.Space, "Jump"),
         (KeyboardKey.C, "Crouch"),

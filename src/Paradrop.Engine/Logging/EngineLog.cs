@@ -10,30 +10,30 @@ namespace Paradrop.Engine.Logging;
 /// </remarks>
 public sealed class EngineLog
 {
-    private ILogSink[] _sinks = [];
+    private ILogSink[] sinks = [];
 
     public void AddSink(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
-        var next = new ILogSink[_sinks.Length + 1];
-        _sinks.CopyTo(next, 0);
+        var next = new ILogSink[sinks.Length + 1];
+        sinks.CopyTo(next, 0);
         next[^1] = sink;
-        _sinks = next;
+        sinks = next;
     }
 
     /// <summary>Removes one registration of <paramref name="sink"/>; does nothing if it is not registered.</summary>
     public void RemoveSink(ILogSink sink)
     {
-        int index = Array.IndexOf(_sinks, sink);
+        int index = Array.IndexOf(sinks, sink);
         if (index < 0)
         {
             return;
         }
 
-        var next = new ILogSink[_sinks.Length - 1];
-        Array.Copy(_sinks, 0, next, 0, index);
-        Array.Copy(_sinks, index + 1, next, index, next.Length - index);
-        _sinks = next;
+        var next = new ILogSink[sinks.Length - 1];
+        Array.Copy(sinks, 0, next, 0, index);
+        Array.Copy(sinks, index + 1, next, index, next.Length - index);
+        sinks = next;
     }
 
     public void Info(string line) => Write(LogLevel.Info, line);
@@ -44,10 +44,10 @@ public sealed class EngineLog
 
     private void Write(LogLevel level, string line)
     {
-        var sinks = _sinks;
-        for (int i = 0; i < sinks.Length; i++)
+        var current = sinks;
+        for (int i = 0; i < current.Length; i++)
         {
-            sinks[i].Write(level, line);
+            current[i].Write(level, line);
         }
     }
 }

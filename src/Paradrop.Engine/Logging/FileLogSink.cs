@@ -15,24 +15,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private const string TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
 
-    private readonly string _path;
-    private StreamWriter? _writer;
+    private readonly string path;
+    private StreamWriter? writer;
 
     /// <summary>Opens <paramref name="path"/> for appending, creating its folder if needed. Never throws on IO errors.</summary>
     public FileLogSink(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        _path = Path.GetFullPath(path);
+        this.path = Path.GetFullPath(path);
         try
         {
-            string? folder = Path.GetDirectoryName(_path);
+            string? folder = Path.GetDirectoryName(this.path);
             if (folder is not null)
             {
                 Directory.CreateDirectory(folder);
             }
 
-            var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            var stream = new FileStream(this.path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -41,12 +41,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <summary>False once the file could not be opened or a write failed; lines are then dropped.</summary>
-    public bool IsWriting => _writer is not null;
+    public bool IsWriting => writer is not null;
 
     public void Write(LogLevel level, string line)
     {
-        var writer = _writer;
-        if (writer is null)
+        var current = writer;
+        if (current is null)
         {
             return;
         }
@@ -55,39 +55,39 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             Span<char> stamp = stackalloc char[32];
             DateTime.UtcNow.TryFormat(stamp, out int length, TimestampFormat, CultureInfo.InvariantCulture);
-            writer.Write(stamp[..length]);
-            writer.Write(LevelPrefix(level));
-            writer.WriteLine(line);
+            current.Write(stamp[..length]);
+            current.Write(LevelPrefix(level));
+            current.WriteLine(line);
             if (level == LogLevel.Error)
             {
-                writer.Flush();
+                current.Flush();
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ReportFailure(e);
-            Close(writer);
+            Close(current);
         }
     }
 
     public void Dispose()
     {
-        var writer = _writer;
-        if (writer is null)
+        var current = writer;
+        if (current is null)
         {
             return;
         }
 
         try
         {
-            writer.Flush();
+            current.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ReportFailure(e);
         }
 
-        Close(writer);
+        Close(current);
     }
 
     private static string LevelPrefix(LogLevel level) => level switch
@@ -97,12 +97,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _ => " [error] ",
     };
 
-    private void Close(StreamWriter writer)
+    private void Close(StreamWriter current)
     {
-        _writer = null;
+        writer = null;
         try
         {
-            writer.Dispose();
+            current.Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -112,6 +112,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void ReportFailure(Exception e)
     {
-        Console.Error.WriteLine($"Log file {_path} failed ({e.Message}); file logging stopped.");
+        Console.Error.WriteLine($"Log file {path} failed ({e.Message}); file logging stopped.");
     }
 }

@@ -27,7 +27,15 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
             var owner = owners[i];
             if (owner.activeInHierarchyFlag && !owner.IsDestroyed)
             {
-                ran |= Deliver(targets[i], route.handlers, route.calls, i, value);
+                try
+                {
+                    ran |= Deliver(targets[i], route.handlers, route.calls, i, value);
+                }
+                catch (Exception e)
+                {
+                    ran = true;
+                    engine.LogException(targets[i], message.Name, e);
+                }
             }
         }
 
@@ -52,7 +60,7 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
         return ran;
     }
 
-    private static bool DeliverTo(GameObject target, MessageId message, in MessageValue value)
+    private bool DeliverTo(GameObject target, MessageId message, in MessageValue value)
     {
         if (!target.activeInHierarchyFlag || target.IsDestroyed)
         {
@@ -64,7 +72,16 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
         var targets = route.targets;
         for (var i = 0; i < targets.Length; i++)
         {
-            ran |= Deliver(targets[i], route.handlers, route.calls, i, value);
+            try
+            {
+                ran |= Deliver(targets[i], route.handlers, route.calls, i, value);
+            }
+            catch (Exception e)
+            {
+                // A handler that throws is logged like a lifecycle callback; the sender goes on.
+                ran = true;
+                engine.LogException(targets[i], message.Name, e);
+            }
         }
 
         return ran;

@@ -7,34 +7,34 @@ public sealed partial class Mesh
     private const int RoundSegments = 24;
     private const int SphereRings = 16;
 
-    private static readonly Lazy<Mesh> cube = new(() => BuildCube().Freeze());
-    private static readonly Lazy<Mesh> sphere = new(() => BuildRound("Sphere", 0f).Freeze());
-    private static readonly Lazy<Mesh> capsule = new(() => BuildRound("Capsule", 0.5f).Freeze());
-    private static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder().Freeze());
-    private static readonly Lazy<Mesh> cone = new(() => BuildCone().Freeze());
-    private static readonly Lazy<Mesh> plane = new(() => BuildPlane().Freeze());
-    private static readonly Lazy<Mesh> quad = new(() => BuildQuad().Freeze());
+    private static readonly Lazy<Mesh> LazyCube = new(() => BuildCube().Freeze());
+    private static readonly Lazy<Mesh> LazySphere = new(() => BuildRound("Sphere", 0f).Freeze());
+    private static readonly Lazy<Mesh> LazyCapsule = new(() => BuildRound("Capsule", 0.5f).Freeze());
+    private static readonly Lazy<Mesh> LazyCylinder = new(() => BuildCylinder().Freeze());
+    private static readonly Lazy<Mesh> LazyCone = new(() => BuildCone().Freeze());
+    private static readonly Lazy<Mesh> LazyPlane = new(() => BuildPlane().Freeze());
+    private static readonly Lazy<Mesh> LazyQuad = new(() => BuildQuad().Freeze());
 
     /// <summary>A 1 m cube centred on the origin.</summary>
-    public static Mesh Cube => cube.Value;
+    public static Mesh Cube => LazyCube.Value;
 
     /// <summary>A sphere of radius 0.5.</summary>
-    public static Mesh Sphere => sphere.Value;
+    public static Mesh Sphere => LazySphere.Value;
 
     /// <summary>Radius 0.5, 2 m tall along Y, centred.</summary>
-    public static Mesh Capsule => capsule.Value;
+    public static Mesh Capsule => LazyCapsule.Value;
 
     /// <summary>Radius 0.5, 2 m tall along Y, centred, with caps.</summary>
-    public static Mesh Cylinder => cylinder.Value;
+    public static Mesh Cylinder => LazyCylinder.Value;
 
     /// <summary>Base radius 0.5 at y = −0.5, tip at y = 0.5.</summary>
-    public static Mesh Cone => cone.Value;
+    public static Mesh Cone => LazyCone.Value;
 
     /// <summary>10 × 10 m on XZ, facing up, in 10 × 10 cells.</summary>
-    public static Mesh Plane => plane.Value;
+    public static Mesh Plane => LazyPlane.Value;
 
     /// <summary>1 × 1 m on XY, facing −Z (towards a camera that looks along +Z).</summary>
-    public static Mesh Quad => quad.Value;
+    public static Mesh Quad => LazyQuad.Value;
 
     private static Mesh BuildCube()
     {

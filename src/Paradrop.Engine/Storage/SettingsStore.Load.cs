@@ -29,28 +29,28 @@ public sealed partial class SettingsStore
     {
         try
         {
-            Directory.CreateDirectory(_directory);
+            Directory.CreateDirectory(directory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not create the settings folder {_directory}: {e.Message}");
+            log.Error($"Could not create the settings folder {directory}: {e.Message}");
             return;
         }
 
-        var main = TryRead(_mainPath);
+        var main = TryRead(mainPath);
         if (main == ReadResult.Good)
         {
-            _mainIsGood = true;
+            mainIsGood = true;
             return;
         }
 
-        var backup = TryRead(_backupPath);
+        var backup = TryRead(backupPath);
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         if (backup == ReadResult.Good)
         {
-            _log.Warning(main == ReadResult.Missing
-                ? $"Settings file {_mainPath} is missing; loaded the backup"
-                : $"Settings file {_mainPath} is unreadable, {KeepAside(_mainPath, stamp)}; loaded the backup");
+            log.Warning(main == ReadResult.Missing
+                ? $"Settings file {mainPath} is missing; loaded the backup"
+                : $"Settings file {mainPath} is unreadable, {KeepAside(mainPath, stamp)}; loaded the backup");
             return;
         }
 
@@ -59,10 +59,10 @@ public sealed partial class SettingsStore
             return;
         }
 
-        string kept = main == ReadResult.Missing ? KeepAside(_backupPath, stamp)
-            : backup == ReadResult.Missing ? KeepAside(_mainPath, stamp)
-            : $"{KeepAside(_mainPath, stamp)}, {KeepAside(_backupPath, stamp)}";
-        _log.Error($"Settings files are unreadable, {kept}; starting with empty settings");
+        string kept = main == ReadResult.Missing ? KeepAside(backupPath, stamp)
+            : backup == ReadResult.Missing ? KeepAside(mainPath, stamp)
+            : $"{KeepAside(mainPath, stamp)}, {KeepAside(backupPath, stamp)}";
+        log.Error($"Settings files are unreadable, {kept}; starting with empty settings");
     }
 
     private ReadResult TryRead(string path)
@@ -81,7 +81,7 @@ public sealed partial class SettingsStore
             return ReadResult.Bad;
         }
 
-        return SettingsFile.TryParse(data, _values) ? ReadResult.Good : ReadResult.Bad;
+        return SettingsFile.TryParse(data, values) ? ReadResult.Good : ReadResult.Bad;
     }
 
     /// <summary>Renames a bad file to a dated name next to it, never over another file; returns a phrase for the log line.</summary>

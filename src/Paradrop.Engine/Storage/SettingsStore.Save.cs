@@ -4,16 +4,16 @@ public sealed partial class SettingsStore
 {
     private const float FlushIntervalSeconds = 1f;
 
-    private readonly string _directory;
-    private readonly string _mainPath;
-    private readonly string _backupPath;
-    private readonly string _tempPath;
+    private readonly string directory;
+    private readonly string mainPath;
+    private readonly string backupPath;
+    private readonly string tempPath;
 
     // Whether the main file on disk is one we verified or wrote. Only a good main file may become the
     // backup; otherwise the backup is the last good copy and must survive the next save.
-    private bool _mainIsGood;
-    private float _sinceWrite;
-    private bool _failureLogged;
+    private bool mainIsGood;
+    private float sinceWrite;
+    private bool failureLogged;
 
     /// <summary>Files written; lets tests see that sets are coalesced.</summary>
     internal int WriteCount { get; private set; }
@@ -27,28 +27,28 @@ public sealed partial class SettingsStore
     public void Save()
     {
         ThrowIfDisposed();
-        if (!_dirty)
+        if (!dirty)
         {
             return;
         }
 
-        _sinceWrite = 0;
-        byte[] bytes = SettingsFile.Serialize(_values);
+        sinceWrite = 0;
+        byte[] bytes = SettingsFile.Serialize(values);
         try
         {
             WriteTemp(bytes);
-            if (_mainIsGood && File.Exists(_mainPath))
+            if (mainIsGood && File.Exists(mainPath))
             {
                 // Links the old main file as the backup before renaming the temp file over it.
-                File.Replace(_tempPath, _mainPath, _backupPath);
+                File.Replace(tempPath, mainPath, backupPath);
             }
             else
             {
-                File.Move(_tempPath, _mainPath, overwrite: true);
+                File.Move(tempPath, mainPath, overwrite: true);
             }
 
-            _mainIsGood = true;
-            DirectorySync.Flush(_directory);
+            mainIsGood = true;
+            DirectorySync.Flush(directory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,8 +56,8 @@ public sealed partial class SettingsStore
             throw new SettingsStoreException(e);
         }
 
-        _dirty = false;
-        _failureLogged = false;
+        dirty = false;
+        failureLogged = false;
         WriteCount++;
     }
 
@@ -68,12 +68,12 @@ public sealed partial class SettingsStore
     public void Tick(float unscaledDeltaSeconds)
     {
         ThrowIfDisposed();
-        if (_sinceWrite < FlushIntervalSeconds && unscaledDeltaSeconds > 0)
+        if (sinceWrite < FlushIntervalSeconds && unscaledDeltaSeconds > 0)
         {
-            _sinceWrite += unscaledDeltaSeconds;
+            sinceWrite += unscaledDeltaSeconds;
         }
 
-        if (!_dirty || _sinceWrite < FlushIntervalSeconds)
+        if (!dirty || sinceWrite < FlushIntervalSeconds)
         {
             return;
         }
@@ -84,9 +84,9 @@ public sealed partial class SettingsStore
         }
         catch (SettingsStoreException e)
         {
-            if (!_failureLogged)
+            if (!failureLogged)
             {
-                _failureLogged = true;
+                failureLogged = true;
                 LogFailure(e);
             }
         }
@@ -94,13 +94,13 @@ public sealed partial class SettingsStore
 
     private void LogFailure(SettingsStoreException e)
     {
-        _log.Error(e.Message);
-        _log.Info($"Settings not saved to {_mainPath}: {e.InnerException?.Message}");
+        log.Error(e.Message);
+        log.Info($"Settings not saved to {mainPath}: {e.InnerException?.Message}");
     }
 
     private void WriteTemp(byte[] bytes)
     {
-        using var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -109,7 +109,7 @@ public sealed partial class SettingsStore
     {
         try
         {
-            File.Delete(_tempPath);
+            File.Delete(tempPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

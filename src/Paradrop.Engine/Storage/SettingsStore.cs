@@ -18,29 +18,29 @@ namespace Paradrop.Engine.Storage;
 /// </remarks>
 public sealed partial class SettingsStore : IDisposable
 {
-    private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
-    private readonly EngineLog _log;
-    private bool _dirty;
-    private bool _disposed;
+    private readonly Dictionary<string, SettingValue> values = new(StringComparer.Ordinal);
+    private readonly EngineLog log;
+    private bool dirty;
+    private bool disposed;
 
     private SettingsStore(string directory, EngineLog log)
     {
-        _log = log;
-        _directory = directory;
-        _mainPath = Path.Combine(directory, MainFileName);
-        _backupPath = _mainPath + BackupSuffix;
-        _tempPath = _mainPath + TempSuffix;
+        this.log = log;
+        this.directory = directory;
+        mainPath = Path.Combine(directory, MainFileName);
+        backupPath = mainPath + BackupSuffix;
+        tempPath = mainPath + TempSuffix;
     }
 
     /// <summary>True while some change has not reached the disk.</summary>
-    public bool IsDirty => _dirty;
+    public bool IsDirty => dirty;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var value) && value.Kind == SettingKind.Int ? value.Int : defaultValue;
+        values.TryGetValue(key, out var value) && value.Kind == SettingKind.Int ? value.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0)
     {
-        if (!_values.TryGetValue(key, out var value))
+        if (!values.TryGetValue(key, out var value))
         {
             return defaultValue;
         }
@@ -54,9 +54,9 @@ public sealed partial class SettingsStore : IDisposable
     }
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var value) && value.Kind == SettingKind.String ? value.Text! : defaultValue;
+        values.TryGetValue(key, out var value) && value.Kind == SettingKind.String ? value.Text! : defaultValue;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => values.ContainsKey(key);
 
     public void SetInt(string key, int value) => Set(key, SettingValue.FromInt(value));
 
@@ -71,26 +71,26 @@ public sealed partial class SettingsStore : IDisposable
     public void DeleteKey(string key)
     {
         ThrowIfDisposed();
-        if (_values.Remove(key))
+        if (values.Remove(key))
         {
-            _dirty = true;
+            dirty = true;
         }
     }
 
     public void DeleteAll()
     {
         ThrowIfDisposed();
-        if (_values.Count > 0)
+        if (values.Count > 0)
         {
-            _values.Clear();
-            _dirty = true;
+            values.Clear();
+            dirty = true;
         }
     }
 
     /// <summary>Writes any unsaved change, logging rather than throwing if that fails. Later calls do nothing.</summary>
     public void Dispose()
     {
-        if (_disposed)
+        if (disposed)
         {
             return;
         }
@@ -104,21 +104,21 @@ public sealed partial class SettingsStore : IDisposable
             LogFailure(e);
         }
 
-        _disposed = true;
+        disposed = true;
     }
 
     private void Set(string key, SettingValue value)
     {
         ThrowIfDisposed();
-        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool existed);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
         if (existed && slot.IsSameAs(value))
         {
             return;
         }
 
         slot = value;
-        _dirty = true;
+        dirty = true;
     }
 
-    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);
 }

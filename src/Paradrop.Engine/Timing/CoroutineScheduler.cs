@@ -108,7 +108,7 @@ internal sealed class CoroutineScheduler(EngineTime time)
             catch (Exception e)
             {
                 Finish(c);
-                c.owner.engine.log.Error($"Timed sequence on \"{c.owner.gameObject.name}\" ({c.owner.GetType().Name}) failed: {e}");
+                c.owner.engine.LogException(c.owner, "Timed sequence", e);
                 return;
             }
 

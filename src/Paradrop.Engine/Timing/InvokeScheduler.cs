@@ -91,10 +91,19 @@ internal sealed class InvokeScheduler(EngineTime time)
                 Insert(e);
             }
 
-            var sequence = e.handler.Invoke(e.target, MessageValue.None);
-            if (sequence is not null && e.target.isActiveAndEnabled)
+            try
             {
-                e.target.StartCoroutine(sequence);
+                var sequence = e.handler.Invoke(e.target, MessageValue.None);
+                if (sequence is not null && e.target.isActiveAndEnabled)
+                {
+                    e.target.StartCoroutine(sequence);
+                }
+            }
+            catch (Exception ex)
+            {
+                // A repeating call that threw would throw again every period: it stops here.
+                e.target.engine.LogException(e.target, e.period > 0 ? $"Repeating call {e.name} (stopped)" : $"Delayed call {e.name}", ex);
+                e.cancelled = true;
             }
 
             if (e.period <= 0)

@@ -7,15 +7,15 @@ internal static class ExplosiveIcons
 {
     private const int Size = 64;
 
-    private static readonly Lazy<Texture2D> grenade = new(() => Paint("GrenadeIcon", new Color(0.4f, 0.46f, 0.24f), GrenadeShape));
-    private static readonly Lazy<Texture2D> sticky = new(() => Paint("StickyIcon", new Color(0.4f, 0.72f, 0.36f), StickyShape));
-    private static readonly Lazy<Texture2D> claymore = new(() => Paint("ClaymoreIcon", new Color(0.42f, 0.47f, 0.26f), ClaymoreShape));
+    private static readonly Lazy<Texture2D> LazyGrenade = new(() => Paint("GrenadeIcon", new Color(0.4f, 0.46f, 0.24f), GrenadeShape));
+    private static readonly Lazy<Texture2D> LazySticky = new(() => Paint("StickyIcon", new Color(0.4f, 0.72f, 0.36f), StickyShape));
+    private static readonly Lazy<Texture2D> LazyClaymore = new(() => Paint("ClaymoreIcon", new Color(0.42f, 0.47f, 0.26f), ClaymoreShape));
 
-    public static Texture2D Grenade => grenade.Value;
+    public static Texture2D Grenade => LazyGrenade.Value;
 
-    public static Texture2D Sticky => sticky.Value;
+    public static Texture2D Sticky => LazySticky.Value;
 
-    public static Texture2D Claymore => claymore.Value;
+    public static Texture2D Claymore => LazyClaymore.Value;
 
     // Shapes take coordinates in −1..1, y up.
     private static bool GrenadeShape(float x, float y) =>
@@ -38,15 +38,15 @@ internal static class ExplosiveIcons
     {
         var texture = new Texture2D(Size, Size, name);
         var outline = new Color(0.05f, 0.05f, 0.05f, 0.9f);
-        const float Pixel = 2f / Size;
+        const float pixel = 2f / Size;
         for (var py = 0; py < Size; py++)
         {
             for (var px = 0; px < Size; px++)
             {
-                var x = ((px + 0.5f) * Pixel) - 1f;
-                var y = 1f - ((py + 0.5f) * Pixel);
+                var x = ((px + 0.5f) * pixel) - 1f;
+                var y = 1f - ((py + 0.5f) * pixel);
                 var inside = shape(x, y);
-                var near = shape(x + (2 * Pixel), y) || shape(x - (2 * Pixel), y) || shape(x, y + (2 * Pixel)) || shape(x, y - (2 * Pixel));
+                var near = shape(x + (2 * pixel), y) || shape(x - (2 * pixel), y) || shape(x, y + (2 * pixel)) || shape(x, y - (2 * pixel));
                 var shade = 0.8f + (0.25f * y);
                 texture.SetPixel(px, py, inside ? new Color(fill.r * shade, fill.g * shade, fill.b * shade) : near ? outline : Color.clear);
             }

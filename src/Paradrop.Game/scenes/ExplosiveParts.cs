@@ -19,21 +19,21 @@ internal static class ExplosiveParts
     public static readonly Material WireRed = new("WireRed") { color = new Color(0.75f, 0.1f, 0.08f) };
     public static readonly Material WireBlue = new("WireBlue") { color = new Color(0.12f, 0.25f, 0.7f) };
 
-    private static readonly Lazy<AudioClip> boom = new(() => Synth.Explosion(3));
-    private static readonly Lazy<AudioClip> bounce = new(() => Synth.Bounce(2));
-    private static readonly Lazy<AudioClip> beep = new(Synth.Beep);
-    private static readonly Lazy<AudioClip> click = new(() => Synth.Click(4));
-    private static readonly Lazy<AudioClip> plant = new(() => Synth.Plant(5));
+    private static readonly Lazy<AudioClip> LazyBoom = new(() => Synth.Explosion(3));
+    private static readonly Lazy<AudioClip> LazyBounce = new(() => Synth.Bounce(2));
+    private static readonly Lazy<AudioClip> LazyBeep = new(Synth.Beep);
+    private static readonly Lazy<AudioClip> LazyClick = new(() => Synth.Click(4));
+    private static readonly Lazy<AudioClip> LazyPlant = new(() => Synth.Plant(5));
 
-    public static AudioClip Boom => boom.Value;
+    public static AudioClip Boom => LazyBoom.Value;
 
-    public static AudioClip Bounce => bounce.Value;
+    public static AudioClip Bounce => LazyBounce.Value;
 
-    public static AudioClip Beep => beep.Value;
+    public static AudioClip Beep => LazyBeep.Value;
 
-    public static AudioClip Click => click.Value;
+    public static AudioClip Click => LazyClick.Value;
 
-    public static AudioClip Plant => plant.Value;
+    public static AudioClip Plant => LazyPlant.Value;
 
     /// <summary>An empty child, for pivots and points.</summary>
     public static GameObject Pivot(Transform parent, string name, Vector3 position = default)

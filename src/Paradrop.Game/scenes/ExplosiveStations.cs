@@ -53,13 +53,13 @@ internal static class ExplosiveStations
 
     private static void CratePile(EngineRuntime engine, Vector3 at)
     {
-        const float Size = 0.8f;
+        const float size = 0.8f;
         for (var row = 0; row < 4; row++)
         {
             for (var i = 0; i < 4 - row; i++)
             {
-                var place = at + new Vector3((i - ((3 - row) / 2f)) * (Size + 0.02f), (Size / 2f) + (row * Size), 0f);
-                var crate = SceneShapes.Block(engine, "Crate", Wood, place, new Vector3(Size, Size, Size), SurfaceTags.Wood);
+                var place = at + new Vector3((i - ((3 - row) / 2f)) * (size + 0.02f), (size / 2f) + (row * size), 0f);
+                var crate = SceneShapes.Block(engine, "Crate", Wood, place, new Vector3(size, size, size), SurfaceTags.Wood);
                 crate.AddComponent<Rigidbody>().mass = 5f;
             }
         }

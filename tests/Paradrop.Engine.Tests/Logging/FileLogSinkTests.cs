@@ -6,14 +6,14 @@ namespace Paradrop.Engine.Tests.Logging;
 
 public sealed class FileLogSinkTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void Lines_are_appended_with_a_utc_stamp_and_level_across_reopens()
     {
-        string path = _folder.File(Path.Combine("state", "paradrop.log"));
+        string path = folder.File(Path.Combine("state", "paradrop.log"));
         using (var first = new FileLogSink(path))
         {
             first.Write(LogLevel.Info, "first run");
@@ -33,7 +33,7 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void An_error_line_reaches_the_disk_with_everything_before_it_while_the_file_stays_open()
     {
-        string path = _folder.File("paradrop.log");
+        string path = folder.File("paradrop.log");
         using var sink = new FileLogSink(path);
         sink.Write(LogLevel.Info, "before");
         sink.Write(LogLevel.Error, "boom");
@@ -56,7 +56,7 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void A_log_path_that_cannot_be_opened_leaves_an_inert_sink()
     {
-        using var sink = new FileLogSink(_folder.Path);
+        using var sink = new FileLogSink(folder.Path);
 
         sink.Write(LogLevel.Error, "dropped");
 

@@ -27,6 +27,8 @@ public class HandlerLintTests
 
         public void SetUp(float a, float b) => _ = a + b;
 
+#pragma warning disable IDE1006 // the near-miss name is what the lint must catch
         public void applyDamage(float v) => _ = v;
+#pragma warning restore IDE1006
     }
 }

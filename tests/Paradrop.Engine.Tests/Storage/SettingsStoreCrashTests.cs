@@ -10,9 +10,9 @@ public sealed class SettingsStoreCrashTests : IDisposable
     private const int Rounds = 20;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
 
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void A_process_killed_while_saving_leaves_a_loadable_file_with_every_acknowledged_value()
@@ -23,7 +23,7 @@ public sealed class SettingsStoreCrashTests : IDisposable
         {
             int acknowledged = RunAndKill(TimeSpan.FromMilliseconds(random.Next(5, 81)));
 
-            using var store = StoreFixture.Open(_folder.Path, out var log);
+            using var store = StoreFixture.Open(folder.Path, out var log);
             int counter = store.GetInt("Counter");
             Assert.Empty(log.Lines);
             Assert.True(counter >= acknowledged, $"round {round}: stored {counter}, acknowledged {acknowledged}");
@@ -31,7 +31,7 @@ public sealed class SettingsStoreCrashTests : IDisposable
             stored = counter;
         }
 
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
     /// <summary>Starts the probe, waits for its first save, lets it run for <paramref name="runFor"/>, then SIGKILLs it.</summary>
@@ -45,7 +45,7 @@ public sealed class SettingsStoreCrashTests : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(probe);
-        start.ArgumentList.Add(_folder.Path);
+        start.ArgumentList.Add(folder.Path);
 
         int lastAcknowledged = 0;
         var errors = new StringBuilder();

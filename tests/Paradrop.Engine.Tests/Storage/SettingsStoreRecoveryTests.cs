@@ -8,9 +8,9 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
 {
     private const string DatedAside = @"\.corrupt-\d{8}T\d{6}Z$";
 
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     public static TheoryData<string> MainFaults => ["truncated", "bit flipped in a value", "empty", "garbage", "newer format", "missing"];
 
@@ -18,10 +18,10 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     [MemberData(nameof(MainFaults))]
     public void A_bad_main_file_falls_back_to_the_backup(string fault)
     {
-        StoreFixture.WriteTwoGenerations(_folder.Path);
-        byte[]? bad = Damage(_folder.File(StoreFixture.Main), fault);
+        StoreFixture.WriteTwoGenerations(folder.Path);
+        byte[]? bad = Damage(folder.File(StoreFixture.Main), fault);
 
-        using (var store = StoreFixture.Open(_folder.Path, out var log))
+        using (var store = StoreFixture.Open(folder.Path, out var log))
         {
             Assert.Equal(1, store.GetInt("Counter"));
             var entry = Assert.Single(log.Entries);
@@ -43,7 +43,7 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
             store.Save();
         }
 
-        using var reopened = StoreFixture.Open(_folder.Path, out var after);
+        using var reopened = StoreFixture.Open(folder.Path, out var after);
         Assert.Equal(7, reopened.GetInt("Counter"));
         Assert.Empty(after.Lines);
     }
@@ -51,10 +51,10 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     [Fact]
     public void A_save_after_falling_back_keeps_the_backup_until_a_good_main_file_replaces_it()
     {
-        StoreFixture.WriteTwoGenerations(_folder.Path);
-        Damage(_folder.File(StoreFixture.Main), "truncated");
+        StoreFixture.WriteTwoGenerations(folder.Path);
+        Damage(folder.File(StoreFixture.Main), "truncated");
 
-        using (var store = StoreFixture.Open(_folder.Path))
+        using (var store = StoreFixture.Open(folder.Path))
         {
             store.SetInt("Counter", 7);
             store.Save();
@@ -72,11 +72,11 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     [InlineData("newer format", "empty")]
     public void When_no_file_is_good_the_bad_ones_are_kept_aside_and_the_store_starts_empty(string mainFault, string backupFault)
     {
-        StoreFixture.WriteTwoGenerations(_folder.Path);
-        byte[]? badMain = Damage(_folder.File(StoreFixture.Main), mainFault);
-        byte[]? badBackup = Damage(_folder.File(StoreFixture.Backup), backupFault);
+        StoreFixture.WriteTwoGenerations(folder.Path);
+        byte[]? badMain = Damage(folder.File(StoreFixture.Main), mainFault);
+        byte[]? badBackup = Damage(folder.File(StoreFixture.Backup), backupFault);
 
-        using (var store = StoreFixture.Open(_folder.Path, out var log))
+        using (var store = StoreFixture.Open(folder.Path, out var log))
         {
             Assert.False(store.HasKey("Counter"));
             Assert.False(store.IsDirty);
@@ -86,14 +86,14 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
 
             AssertKeptAside(StoreFixture.Main, badMain, entry.Line);
             AssertKeptAside(StoreFixture.Backup, badBackup, entry.Line);
-            Assert.False(File.Exists(_folder.File(StoreFixture.Main)));
-            Assert.False(File.Exists(_folder.File(StoreFixture.Backup)));
+            Assert.False(File.Exists(folder.File(StoreFixture.Main)));
+            Assert.False(File.Exists(folder.File(StoreFixture.Backup)));
 
             store.SetInt("Counter", 3);
             store.Save();
         }
 
-        using var reopened = StoreFixture.Open(_folder.Path, out var after);
+        using var reopened = StoreFixture.Open(folder.Path, out var after);
         Assert.Equal(3, reopened.GetInt("Counter"));
         Assert.Empty(after.Lines);
     }
@@ -103,11 +103,11 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     {
         for (int round = 0; round < 3; round++)
         {
-            File.WriteAllText(_folder.File(StoreFixture.Main), "garbage " + round);
-            using var store = StoreFixture.Open(_folder.Path);
+            File.WriteAllText(folder.File(StoreFixture.Main), "garbage " + round);
+            using var store = StoreFixture.Open(folder.Path);
         }
 
-        var kept = Directory.GetFiles(_folder.Path, StoreFixture.Main + ".corrupt-*").Select(File.ReadAllText).Order();
+        var kept = Directory.GetFiles(folder.Path, StoreFixture.Main + ".corrupt-*").Select(File.ReadAllText).Order();
         Assert.Equal(["garbage 0", "garbage 1", "garbage 2"], kept);
     }
 
@@ -156,11 +156,11 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         return match.Groups[1].Index + match.Groups[1].Length - 1;
     }
 
-    private string[] AsideFiles() => Directory.GetFiles(_folder.Path, "*.corrupt-*");
+    private string[] AsideFiles() => Directory.GetFiles(folder.Path, "*.corrupt-*");
 
     private void AssertKeptAside(string name, byte[]? bad, string logLine)
     {
-        var aside = Directory.GetFiles(_folder.Path, name + ".corrupt-*").Where(p => Regex.IsMatch(Path.GetFileName(p), "^" + Regex.Escape(name) + DatedAside)).ToArray();
+        var aside = Directory.GetFiles(folder.Path, name + ".corrupt-*").Where(p => Regex.IsMatch(Path.GetFileName(p), "^" + Regex.Escape(name) + DatedAside)).ToArray();
         if (bad is null)
         {
             Assert.Empty(aside);
@@ -174,7 +174,7 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     private int ReadBackupCounter()
     {
         using var copy = new TempFolder();
-        File.Copy(_folder.File(StoreFixture.Backup), copy.File(StoreFixture.Main));
+        File.Copy(folder.File(StoreFixture.Backup), copy.File(StoreFixture.Main));
         using var store = StoreFixture.Open(copy.Path);
         return store.GetInt("Counter");
     }

@@ -5,9 +5,9 @@ namespace Paradrop.Engine.Tests.Storage;
 
 public sealed class SettingsStoreWriteFailureTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     /// <summary>Every fault that can be produced here; a read-only folder only blocks users without override rights.</summary>
     public static TheoryData<string> Faults()
@@ -25,7 +25,7 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_failed_save_raises_the_store_error_keeps_the_old_file_and_succeeds_once_the_fault_clears(string fault)
     {
-        using var store = StoreFixture.Open(_folder.Path);
+        using var store = StoreFixture.Open(folder.Path);
         store.SetInt("TotalCash", 100);
         store.Save();
         store.SetInt("TotalCash", 250);
@@ -42,13 +42,13 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
         store.Save();
 
         Assert.False(store.IsDirty);
-        Assert.Equal(250, ReadCashFrom(_folder.Path));
+        Assert.Equal(250, ReadCashFrom(folder.Path));
     }
 
     [Fact]
     public void Tick_logs_a_failed_save_once_instead_of_throwing_and_retries_until_it_succeeds()
     {
-        using var store = StoreFixture.Open(_folder.Path, out var log);
+        using var store = StoreFixture.Open(folder.Path, out var log);
         store.SetFloat("Sound", 0.25f);
         Inject("temp name taken by a folder");
 
@@ -64,14 +64,14 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
         store.Tick(1f);
 
         Assert.False(store.IsDirty);
-        using var reopened = StoreFixture.Open(_folder.Path);
+        using var reopened = StoreFixture.Open(folder.Path);
         Assert.Equal(0.25f, reopened.GetFloat("Sound"));
     }
 
     [Fact]
     public void Dispose_logs_a_failed_final_save_instead_of_throwing()
     {
-        var store = StoreFixture.Open(_folder.Path, out var log);
+        var store = StoreFixture.Open(folder.Path, out var log);
         store.SetInt("LevelUnlocked", 4);
         Inject("temp name taken by a folder");
 
@@ -107,7 +107,7 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
         return store.GetInt("TotalCash");
     }
 
-    private string Away => _folder.Path + ".away";
+    private string Away => folder.Path + ".away";
 
     /// <summary>Makes the next write fail; returns where the old file can be read meanwhile.</summary>
     private string Inject(string fault)
@@ -115,14 +115,14 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
         switch (fault)
         {
             case "temp name taken by a folder":
-                Directory.CreateDirectory(_folder.File(StoreFixture.Main + ".tmp"));
-                return _folder.Path;
+                Directory.CreateDirectory(folder.File(StoreFixture.Main + ".tmp"));
+                return folder.Path;
             case "folder moved away":
-                Directory.Move(_folder.Path, Away);
+                Directory.Move(folder.Path, Away);
                 return Away;
             default:
-                _folder.SetReadOnly(true);
-                return _folder.Path;
+                folder.SetReadOnly(true);
+                return folder.Path;
         }
     }
 
@@ -131,13 +131,13 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
         switch (fault)
         {
             case "temp name taken by a folder":
-                Directory.Delete(_folder.File(StoreFixture.Main + ".tmp"));
+                Directory.Delete(folder.File(StoreFixture.Main + ".tmp"));
                 break;
             case "folder moved away":
-                Directory.Move(Away, _folder.Path);
+                Directory.Move(Away, folder.Path);
                 break;
             default:
-                _folder.SetReadOnly(false);
+                folder.SetReadOnly(false);
                 break;
         }
     }

@@ -104,7 +104,7 @@ public sealed class MineAndChargeTests
         using var scene = new SceneFixture();
         var door = BlastKit.StaticBox(scene, "Door", new Vector3(0f, 0f, 4f), new Vector3(3f, 3f, 0.2f), tag);
         var charge = Charge(scene, Vector3.Zero, 12f);
-        Assert.True(scene.RunUntil(() => charge.hasHit || !charge.enabled));
+        scene.RunUntil(() => charge.hasHit || !charge.enabled);
         var landed = charge.transform.position;
         Assert.Equal(3.9f, landed.Z, 2);
 

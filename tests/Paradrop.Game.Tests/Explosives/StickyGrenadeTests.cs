@@ -35,7 +35,7 @@ public sealed class StickyGrenadeTests
         var sticky = Sticky(scene, Vector3.Zero);
         var lamp = sticky.lightPos!.GetComponent<Light>()!;
 
-        Assert.True(scene.RunUntil(() => sticky.hasHit));
+        scene.RunUntil(() => sticky.hasHit);
         var stuckAt = scene.engine.time.time;
         var beeps = new List<float>();
         var wasOn = false;
@@ -62,7 +62,7 @@ public sealed class StickyGrenadeTests
         using var scene = new SceneFixture();
         var cart = BlastKit.StaticBox(scene, "Cart", new Vector3(0f, 0f, 3f), new Vector3(2f, 2f, 0.2f));
         var sticky = Sticky(scene, Vector3.Zero);
-        Assert.True(scene.RunUntil(() => sticky.hasHit));
+        scene.RunUntil(() => sticky.hasHit);
         scene.RunFrames(1);
         var offset = sticky.transform.position - cart.transform.position;
 

@@ -42,7 +42,7 @@ public sealed class PlayerControllerTests
         controller.WallJump();
         Assert.Equal(rising, controller.moveDirection.Y);
 
-        Assert.True(range.scene.RunUntil(() => controller.grounded, 200));
+        range.scene.RunUntil(() => controller.grounded, 200);
         range.scene.RunFrames(1);
         controller.WallJump();
         Assert.Equal(controller.wallJumpSpeed, controller.moveDirection.Y);
@@ -71,7 +71,7 @@ public sealed class PlayerControllerTests
         var input = range.scene.input;
 
         input.SetAxis("Vertical", 1f);
-        Assert.True(range.scene.RunUntil(() => controller.onLadder, 120));
+        range.scene.RunUntil(() => controller.onLadder, 120);
         Assert.Equal(PlayerController.Climbing, controller.ladderState);
         Assert.Equal(new Vector3(0f, 3.4f, 0f), controller.climbDirection, new Vector3Comparer(1e-3f));
         var start = range.player.transform.position.Y;
@@ -97,7 +97,7 @@ public sealed class PlayerControllerTests
         range.player.transform.position = TestRangeProps.LadderBase + new Vector3(0f, 0.05f, -1.2f);
         range.scene.input.SetAxis("Vertical", 1f);
 
-        Assert.True(range.scene.RunUntil(() => range.player.transform.position.Y > 2f && range.controller.grounded, 400));
+        range.scene.RunUntil(() => range.player.transform.position.Y > 2f && range.controller.grounded, 400);
         range.scene.input.SetAxis("Vertical", 0f);
         range.scene.RunFrames(10);
 

@@ -27,7 +27,7 @@ public sealed class RangeExplosivesTests
     }
 
     [Fact]
-    public void T_picks_the_next_kind_and_F_and_B_throw_and_set_off_charges()
+    public void The_T_key_picks_the_next_kind_and_F_and_B_throw_and_set_off_charges()
     {
         using var range = new RangeFixture();
         var slot = range.scene.engine.FindObjectOfType<Paradrop.Game.Combat.Explosives>()!;

@@ -17,11 +17,11 @@ public sealed class ScriptedShootingTests
         var input = range.scene.input;
 
         input.SetAxis("Vertical", 1f);
-        Assert.True(range.scene.RunUntil(() => range.player.transform.position.Z > -24f, 400));
+        range.scene.RunUntil(() => range.player.transform.position.Z > -24f, 400);
         input.SetAxis("Vertical", 0f);
         range.scene.RunFrames(30);
         input.Hold("Fire1");
-        Assert.True(range.scene.RunUntil(() => target.down, 240), $"hits {target.hits}");
+        range.scene.RunUntil(() => target.down, 240, () => $"hits {target.hits}");
         input.Release("Fire1");
 
         Assert.True(target.hits >= 3);

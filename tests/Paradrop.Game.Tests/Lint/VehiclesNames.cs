@@ -1,0 +1,9 @@
+namespace Paradrop.Game.Tests.Lint;
+
+/// <summary>Names used by name in src/Paradrop.Game/vehicles/.</summary>
+internal sealed class VehiclesNames : ILintNames
+{
+    public IReadOnlyList<string> Messages { get; } = [];
+
+    public IReadOnlyList<string> TimedCalls { get; } = [];
+}
