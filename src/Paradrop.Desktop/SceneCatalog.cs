@@ -1,5 +1,6 @@
 using Paradrop.Engine.Core;
 using Paradrop.Game.Scenes;
+using Paradrop.Game.Scenes.Vehicles;
 
 namespace Paradrop.Desktop;
 
@@ -13,8 +14,9 @@ public static class SceneCatalog
         CubeStressScene.Register(engine);
         TestRangeScene.Register(engine);
         ExplosiveDemoScene.Register(engine);
+        VehicleYardScene.Register(engine);
     }
 
     public static string Describe() =>
-        $"{TestRangeScene.Index} (test range), {EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes), {ExplosiveDemoScene.Index}–{ExplosiveDemoScene.Index + 3} (explosives shown from four sides)";
+        $"{TestRangeScene.Index} (test range), {EngineDemoScene.Index} (engine demo), {DesktopDemoScene.Index} (desktop demo), {CubeStressScene.Index} (2,000 cubes), {ExplosiveDemoScene.Index}–{ExplosiveDemoScene.Index + 3} (explosives shown from four sides), {VehicleYardScene.Index} (vehicle yard)";
 }

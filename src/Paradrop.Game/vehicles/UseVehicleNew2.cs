@@ -38,10 +38,10 @@ public sealed class UseVehicleNew2 : Behaviour
         Invoke(nameof(waitedeffect), 2f);
     }
 
-    /// <summary>Keeps the parked car silent: no engine, no throttle.</summary>
+    /// <summary>Keeps the parked car silent: no engine, no throttle. A player who got in meanwhile keeps the engine.</summary>
     public void waitedeffect()
     {
-        if (CarScript is not null)
+        if (CarScript is not null && !inCar)
         {
             CarScript.engineRunning = false;
             CarScript.fuelInput = 0f;

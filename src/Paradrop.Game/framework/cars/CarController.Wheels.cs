@@ -6,6 +6,7 @@ public sealed partial class CarController
     private void Drive(float dt, float brake)
     {
         var grounded = 0;
+        var holding = 0;
         var driven = 0;
         var drivenGrounded = 0;
         var wheelRpm = 0f;
@@ -13,6 +14,7 @@ public sealed partial class CarController
         foreach (var w in wheels)
         {
             grounded += w.isGrounded ? 1 : 0;
+            holding += w.isGrounded && (brake > 0f || (handbrakeInput && w.handbraked)) ? 1 : 0;
             if (w.driven)
             {
                 driven++;
@@ -37,6 +39,7 @@ public sealed partial class CarController
             handbrakeForce = tuning.handbrakeForce / 2f,
             handbrake = handbrake,
             massShare = tuning.mass / Math.Max(1, grounded),
+            holdShare = tuning.mass / Math.Max(1, holding),
             gravity = Physics.gravity,
             spinSpeed = drivetrain.SpinSpeed(wheelRadius),
         };

@@ -10,9 +10,9 @@ namespace Paradrop.Game.Framework.Cars;
 /// A ray-cast car on one rigid body: the <see cref="WheelCollider"/>s under it hold it up and grip the
 /// ground, the <see cref="Drivetrain"/> turns the throttle into drive. While <see cref="controlsEnabled"/>
 /// it reads the player: "Vertical" is throttle (and brake, then reverse, when pulled back), "Horizontal"
-/// steers, Space (or "Jump") pulls the handbrake. Otherwise it takes <see cref="fuelInput"/>,
-/// <see cref="brakeInput"/>, <see cref="steerInput"/> and <see cref="handbrakeInput"/> as they are set,
-/// and a car nobody drives stands on its handbrake. Everything runs in the physics tick and allocates nothing.
+/// steers, Space (or "Jump") pulls the handbrake. Otherwise, with its engine running, it takes
+/// <see cref="fuelInput"/>, <see cref="brakeInput"/>, <see cref="steerInput"/> and
+/// <see cref="handbrakeInput"/> as they are set; with the engine off it stands on its handbrake. Everything runs in the physics tick and allocates nothing.
 /// </summary>
 public sealed partial class CarController : Behaviour
 {
@@ -129,9 +129,11 @@ public sealed partial class CarController : Behaviour
         {
             ReadPlayer();
         }
-        else
+        else if (!engineRunning)
         {
+            // Parked: out of gear, on the handbrake.
             fuelInput = 0f;
+            brakeInput = 0f;
             handbrakeInput = true;
         }
 

@@ -110,9 +110,9 @@ public sealed class WheelCollider : Behaviour
 
         // Forces that would stop the contact sliding this tick, gravity's pull along the ground included:
         // this is what lets a braked car stand on a slope instead of creeping down it.
-        var share = drive.massShare * 0.9f;
-        var holdAlong = -share * ((along / dt) + Vector3.Dot(drive.gravity, forward));
-        var holdAcross = -share * ((across / dt) + Vector3.Dot(drive.gravity, side));
+        // The sliding is damped a little short of a full stop in one tick, so the contacts never overshoot.
+        var holdAlong = -drive.holdShare * ((0.9f * along / dt) + Vector3.Dot(drive.gravity, forward));
+        var holdAcross = -drive.massShare * ((0.9f * across / dt) + Vector3.Dot(drive.gravity, side));
 
         var grip = drive.tuning.grip;
         var sliding = MathF.Abs(across) > drive.tuning.peakSlip

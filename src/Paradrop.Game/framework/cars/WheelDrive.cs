@@ -15,8 +15,11 @@ internal readonly struct WheelDrive
     public required float handbrakeForce { get; init; }
     public required bool handbrake { get; init; }
 
-    /// <summary>The share of the car's mass this wheel stops sliding.</summary>
+    /// <summary>The share of the car's mass this wheel stops sliding sideways.</summary>
     public required float massShare { get; init; }
+
+    /// <summary>The share of the car's mass this wheel holds against rolling, when it brakes or is locked.</summary>
+    public required float holdShare { get; init; }
     public required Vector3 gravity { get; init; }
 
     /// <summary>The tyre's surface speed the engine's revs would give, m/s, for a spinning wheel.</summary>
