@@ -48,7 +48,7 @@ public static unsafe class BareInstancingBench
         var background = new Color(r, g, b, (byte)255);
         var (cr, cg, cb, ca) = CubeStressScene.CubeColor.ToBytes();
         var cubeColor = new Color(cr, cg, cb, ca);
-        var meter = new FrameMeter(frames / 2);
+        var meter = new FrameMeter(frames / 2, frames);
         for (var frame = 0; frame < frames && !DesktopWindow.shouldClose; frame++)
         {
             var aspect = Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight();

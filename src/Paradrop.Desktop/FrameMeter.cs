@@ -4,12 +4,16 @@ using System.Globalization;
 namespace Paradrop.Desktop;
 
 /// <summary>
-/// Frame time and managed allocation over the frames of a measured window run, after a warm-up (the first
-/// half) that takes the shader compiles, uploads, particle systems filling up and first-use growth of buffers.
+/// Frame time and managed allocation over the frames of a measured window run. The average is taken after
+/// a warm-up (the first half) that takes the shader compiles, uploads, particle systems filling up and
+/// first-use growth of buffers; the spread of single frames (what a player feels as a hitch) is taken over
+/// the whole run.
 /// </summary>
-internal sealed class FrameMeter(int warmupFrames)
+internal sealed class FrameMeter(int warmupFrames, int capacity)
 {
+    private readonly double[] frameMilliseconds = new double[Math.Max(capacity, 0)];
     private int frames;
+    private long lastTicks = Stopwatch.GetTimestamp();
     private long startTicks;
     private long startBytes;
     private long endTicks;
@@ -17,14 +21,21 @@ internal sealed class FrameMeter(int warmupFrames)
 
     public void EndFrame()
     {
+        var now = Stopwatch.GetTimestamp();
+        if (frames < frameMilliseconds.Length)
+        {
+            frameMilliseconds[frames] = Stopwatch.GetElapsedTime(lastTicks, now).TotalMilliseconds;
+        }
+
+        lastTicks = now;
         frames++;
         if (frames == warmupFrames)
         {
-            startTicks = Stopwatch.GetTimestamp();
+            startTicks = now;
             startBytes = GC.GetAllocatedBytesForCurrentThread();
         }
 
-        endTicks = Stopwatch.GetTimestamp();
+        endTicks = now;
         endBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -39,5 +50,35 @@ internal sealed class FrameMeter(int warmupFrames)
         var seconds = Math.Max(Stopwatch.GetElapsedTime(startTicks, endTicks).TotalSeconds, 1e-9);
         return string.Create(CultureInfo.InvariantCulture,
             $"{what} at {width}x{height}: {measured} frames in {seconds * 1000:0.0} ms: {measured / seconds:0.0} frames per second, {seconds * 1000 / measured:0.000} ms a frame, {(double)(endBytes - startBytes) / measured:0.0} bytes allocated a frame");
+    }
+
+    /// <summary>Single-frame times of every frame of the run, the first one included.</summary>
+    public string ReportSpread()
+    {
+        var count = Math.Min(frames, frameMilliseconds.Length);
+        if (count == 0)
+        {
+            return "Frame times: no frames";
+        }
+
+        var sorted = frameMilliseconds[..count];
+        var order = Enumerable.Range(0, count).ToArray();
+        Array.Sort(sorted, order);
+        var slowest = string.Join(", ", Enumerable.Range(1, Math.Min(SlowestShown, count))
+            .Select(i => string.Create(CultureInfo.InvariantCulture, $"{order[^i]} ({sorted[^i]:0.0})")));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"Frame times over all {count} frames: median {Rank(sorted, 0.5):0.00} ms, 99th percentile {Rank(sorted, 0.99):0.00} ms, max {sorted[^1]:0.00} ms, {Over(sorted, 1000.0 / 60)} over 16.7 ms, {Over(sorted, 1000.0 / 30)} over 33.3 ms; slowest frames (ms): {slowest}");
+    }
+
+    private const int SlowestShown = 6;
+
+    /// <summary>The nearest-rank percentile of sorted values.</summary>
+    private static double Rank(double[] sorted, double fraction) =>
+        sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    private static int Over(double[] sorted, double limit)
+    {
+        var first = Array.FindIndex(sorted, v => v > limit);
+        return first < 0 ? 0 : sorted.Length - first;
     }
 }

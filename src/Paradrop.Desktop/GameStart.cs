@@ -46,6 +46,7 @@ internal sealed class GameStart : IDisposable
         var log = DesktopLog.Create(options.dataDirectory, out var logFile);
         var engine = new EngineRuntime(new EngineOptions { seed = options.seed, dataDirectory = options.dataDirectory, log = log });
         var start = new GameStart(engine, options.scene ?? defaultScene, logFile);
+        DesktopHostStart.Attach(engine, options);
         SceneCatalog.Register(engine);
         exitCode = 0;
         if (!engine.scenes.IsRegistered(start.sceneIndex))

@@ -19,7 +19,10 @@ public static class HeadlessRunner
         engine.scenes.LoadScene(start.sceneIndex);
         var frames = options.frames > 0 ? options.frames : 600;
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
+        engine.Tick(GameStart.FixedStep);
+        var firstTick = watch.Elapsed;
+        var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        for (var i = 1; i < frames && !engine.quitRequested; i++)
         {
             engine.Tick(GameStart.FixedStep);
         }
@@ -27,7 +30,9 @@ public static class HeadlessRunner
         watch.Stop();
         var seconds = Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Simulated {frames} frames ({frames * GameStart.FixedStep:0.0} s of game time) in {seconds * 1000:0.0} ms: {frames / seconds:0} frames per second"));
+            $"Simulated {frames} frames ({frames * GameStart.FixedStep:0.0} s of game time) in {seconds * 1000:0.0} ms: {frames / seconds:0} frames per second, {frames / seconds * GameStart.FixedStep:0.0}x real time"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"First frame done {sinceStart.TotalMilliseconds:0} ms after the process started (the first tick {firstTick.TotalMilliseconds:0.0} ms)"));
         return 0;
     }
 }

@@ -17,4 +17,10 @@ public sealed record LaunchOptions(bool headless, int frames, int? scene, int se
 
     /// <summary>A file of scripted input by frame, played as if a person pressed the keys.</summary>
     public string? inputScript { get; init; }
+
+    /// <summary>The ad type the desktop host reports: 0 none, 1 to 3 more and more often.</summary>
+    public int ads { get; init; }
+
+    /// <summary>The build's region: EN international (English), CN and APP domestic (Chinese).</summary>
+    public string region { get; init; } = "EN";
 }

@@ -16,10 +16,14 @@ public static class Program
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen" };
         var inputScript = new Option<string?>("--input-script") { Description = "Play scripted input from a file: one step a line, \"frame verb argument\" (hold/release/tap a button, axis value name, keydown/keyup/keytap a key, lock/unlock)" };
+        var ads = new Option<int>("--ads") { Description = "Ad type the desktop host reports: 0 no ads (rewards without watching), 1, 2 or 3 (house placeholder ads, more often)", DefaultValueFactory = _ => 0 };
+        var region = new Option<string>("--region") { Description = "Build region: EN (English interface), CN or APP (Chinese interface)", DefaultValueFactory = _ => "EN" };
+        ads.AcceptOnlyFromAmong("0", "1", "2", "3");
+        region.AcceptOnlyFromAmong("EN", "CN", "APP");
         var benchBare = new Option<bool>("--bench-bare") { Description = "Draw the stress scene's cubes with raylib alone", Hidden = true };
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
-            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, benchBare,
+            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare,
         };
         root.SetAction(result =>
         {
@@ -36,6 +40,8 @@ public static class Program
                 fullscreen = result.GetValue(fullscreen),
                 benchBare = result.GetValue(benchBare),
                 inputScript = result.GetValue(inputScript),
+                ads = result.GetValue(ads),
+                region = result.GetValue(region) ?? "EN",
             };
             if (Problem(options) is { } problem)
             {

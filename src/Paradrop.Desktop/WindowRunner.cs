@@ -41,10 +41,10 @@ public static class WindowRunner
         engine.input.AddSource(new DesktopDevices(engine));
         engine.input.AddSource(engine.ui.onScreenControls);
         var capture = options.screenshot is { } path ? new ScreenCapture(path) : null;
-        var meter = new FrameMeter(options.frames / 2);
+        var meter = new FrameMeter(options.frames / 2, options.frames);
         var clock = new StopwatchClock();
         var frame = 0;
-        while (!DesktopWindow.shouldClose && (options.frames == 0 || frame < options.frames))
+        while (!DesktopWindow.shouldClose && !engine.quitRequested && (options.frames == 0 || frame < options.frames))
         {
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);
@@ -73,6 +73,7 @@ public static class WindowRunner
         if (options.frames > 0)
         {
             output.WriteLine(meter.Report($"Scene {engine.scenes.activeSceneName}", engine.screen.width, engine.screen.height) + $", {renderer.drawCalls} draw calls");
+            output.WriteLine(meter.ReportSpread());
         }
 
         return 0;
@@ -98,6 +99,13 @@ public static class WindowRunner
     private static void ApplyResolutionRequest(Screen screen)
     {
         if (!screen.TryTakeRequest(out var width, out var height, out var fullScreen))
+        {
+            return;
+        }
+
+        // Game code asks for a phone's screen modes; a desktop window keeps the size its user gave it, and
+        // only a full-screen game changes mode.
+        if (!Raylib.IsWindowFullscreen())
         {
             return;
         }

@@ -121,8 +121,7 @@ internal sealed unsafe class MeshBatches
 
         material ??= fallback;
         var t = renderer.transform;
-        var position = t.position;
-        var rotation = t.rotation;
+        t.GetDrawnPose(out var position, out var rotation);
         var scale = t.lossyScale;
         var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         var centre = position + Vector3.Transform(mesh.boundsCenter * scale, rotation);

@@ -53,7 +53,7 @@ internal sealed class SceneLights
         for (var i = 0; i < pointCount; i++)
         {
             var light = nearest[i];
-            var p = light.transform.position;
+            light.transform.GetDrawnPose(out var p, out _);
             pointPositionRange[i] = new Vector4(p, light.range);
             pointColor[i] = Rgb(light.color) * light.intensity;
             nearest[i] = null!;

@@ -97,8 +97,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
-        var position = camera.transform.position;
-        var rotation = camera.transform.rotation;
+        camera.transform.GetDrawnPose(out var position, out var rotation);
         var aspect = camera.aspect;
         Rlgl.SetMatrixProjection(RlMatrix.From(GlSpace.Projection(camera, aspect)));
         Rlgl.SetMatrixModelView(RlMatrix.From(GlSpace.View(position, rotation)));
@@ -241,7 +240,8 @@ internal sealed class SceneRenderer : IDisposable
 
             var strength = Math.Clamp(light.intensity, 0f, 2f);
             var size = MathF.Min(0.4f + (0.4f * strength), light.range * 0.5f);
-            quads.Add(RlMatrix.TintedQuad(light.transform.position, right * size, up * size, light.color.WithAlpha(0.7f * Math.Min(strength, 1f))));
+            light.transform.GetDrawnPose(out var at, out _);
+            quads.Add(RlMatrix.TintedQuad(at, right * size, up * size, light.color.WithAlpha(0.7f * Math.Min(strength, 1f))));
         }
     }
 

@@ -76,6 +76,10 @@ public sealed class UiPainter : IDisposable
             {
                 font.Require(text.text);
             }
+            else if (item.graphic is Image { activeSprite.caption: { } caption })
+            {
+                font.Require(caption);
+            }
         }
 
         foreach (var command in engine.gui.commandList)
@@ -103,6 +107,11 @@ public sealed class UiPainter : IDisposable
         {
             case Image image:
                 DrawImage(image, item.screenRect, tint);
+                if (image.activeSprite is { caption: { Length: > 0 } caption } sprite)
+                {
+                    DrawCaption(caption, item.screenRect, ToRl(sprite.captionColor * color));
+                }
+
                 break;
             case RawImage raw when raw.texture is { } texture:
                 var uv = raw.uvRect;
@@ -142,6 +151,19 @@ public sealed class UiPainter : IDisposable
         }
 
         DrawTexturePro(textures.Get(sprite.texture, frame), ToRl(source), ToRl(target), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>A sprite's own lettering: as large as half its height allows, narrower when the text is long.</summary>
+    private void DrawCaption(string caption, Rect target, RlColor tint)
+    {
+        var ems = 0f;
+        foreach (var rune in caption.EnumerateRunes())
+        {
+            ems += rune.Value >= 0x2E80 ? 1f : 0.6f;
+        }
+
+        var size = MathF.Min(target.height * 0.5f, target.width * 0.85f / MathF.Max(1f, ems));
+        font.Draw(caption, target, size, TextAnchor.MiddleCenter, tint);
     }
 
     private static Rect Fit(Rect target, float aspect)

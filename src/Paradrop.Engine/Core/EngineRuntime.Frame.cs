@@ -233,6 +233,7 @@ public sealed partial class EngineRuntime
         pendingStart.Add(b);
     }
 
-    internal void LogException(Component c, string where, Exception e) =>
+    /// <summary>Logs a failure of game code called by the engine, naming the component and its object; the caller goes on.</summary>
+    public void LogException(Component c, string where, Exception e) =>
         log.Error($"{where} of {c.GetType().Name} on \"{(c.IsDestroyed ? "(removed)" : c.gameObject.name)}\" failed: {e}");
 }

@@ -19,6 +19,9 @@ public sealed class Transform
     private Vector3 worldScl = Vector3.One;
     private bool dirty = true;
 
+    /// <summary>Set on the transform of a body moved by physics: its last two simulated poses.</summary>
+    internal Physics.PoseHistory? poseHistory;
+
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
@@ -106,6 +109,35 @@ public sealed class Transform
             return worldRot;
         }
         set => localRotation = parentTransform is null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
+    }
+
+    /// <summary>
+    /// Where the window draws this transform: a body moved by physics (and everything riding on it) part of
+    /// the way between its last two physics steps, so motion looks even at any frame rate; anything else at
+    /// its pose. Game logic and queries read <see cref="position"/> and <see cref="rotation"/>.
+    /// </summary>
+    public void GetDrawnPose(out Vector3 drawnPosition, out Quaternion drawnRotation)
+    {
+        Refresh();
+        drawnPosition = worldPos;
+        drawnRotation = worldRot;
+        for (var t = this; t is not null; t = t.parentTransform)
+        {
+            if (t.poseHistory is not { } history)
+            {
+                continue;
+            }
+
+            if (history.TryGetDrawn(t, gameObject.engine, out var bodyPosition, out var bodyRotation))
+            {
+                // The difference between the body's drawn and simulated pose carries whatever rides on it.
+                var shift = bodyRotation * Quaternion.Inverse(t.worldRot);
+                drawnPosition = bodyPosition + Vector3.Transform(worldPos - t.worldPos, shift);
+                drawnRotation = Quaternion.Normalize(shift * worldRot);
+            }
+
+            return;
+        }
     }
 
     public Vector3 eulerAngles

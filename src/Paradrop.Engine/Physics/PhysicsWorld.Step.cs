@@ -24,8 +24,10 @@ public sealed partial class PhysicsWorld
         FollowMovedStatics(dt);
         PrepareBodies(dt);
         PrepareCharacters(dt);
+        RecordPosesBeforeStep();
         world.Step(dt, multiThreaded);
         WriteBackBodies();
+        RecordPosesAfterStep();
         stepCount++;
         DispatchTriggers();
         DispatchContacts();

@@ -129,6 +129,8 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.stepped = false;
         rb.appliedDamping = (0f, 0f);
         rb.body = b;
+        rb.poses.Forget();
+        rb.transform.poseHistory = rb.poses;
         rb.depth = Depth(rb.transform);
         bodies.Add(rb);
         orderDirty = true;
@@ -162,6 +164,11 @@ public sealed partial class PhysicsWorld : IDisposable
 
         world.Remove(rb.body!);
         rb.body = null;
+        if (rb.transform.poseHistory == rb.poses)
+        {
+            rb.transform.poseHistory = null;
+        }
+
         rb.world = null;
         rb.pendingForce = Vector3.Zero;
         rb.pendingTorque = Vector3.Zero;

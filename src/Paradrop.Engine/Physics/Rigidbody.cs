@@ -22,6 +22,7 @@ public sealed class Rigidbody : Behaviour
     internal RigidBody? body;
     internal PhysicsWorld? world;
     internal readonly List<Collider> colliders = [];
+    internal readonly PoseHistory poses = new();
     internal int childColliders;
     internal Vector3 centerOfMassOffset;
     internal Vector3 pendingForce;

@@ -28,5 +28,13 @@ public sealed class Sprite
     /// <summary>The rectangle in the texture: the same as <see cref="rect"/> for sprites that are not packed.</summary>
     public Rect textureRect => rect;
 
+    /// <summary>
+    /// Lettering that belongs to the picture (a generated button or title), drawn centred over it in the
+    /// interface font wherever the sprite is shown; null for plain pictures.
+    /// </summary>
+    public string? caption { get; init; }
+
+    public Color captionColor { get; init; } = Color.white;
+
     public override string ToString() => name;
 }

@@ -58,6 +58,9 @@ public sealed class EngineTime
 
     public int frameCount { get; internal set; }
 
+    /// <summary>How far the frame is into the next fixed step, 0 to 1: where drawn poses lie between the last two steps.</summary>
+    internal float fixedStepFraction => (float)Math.Clamp(accumulator / fixedStep, 0.0, 1.0);
+
     /// <summary>Starts a frame: sanitises the host delta, applies the cap and the scale, feeds the fixed-step accumulator.</summary>
     internal void BeginFrame(float hostDelta)
     {

@@ -56,7 +56,7 @@ internal static class TestRangeGuns
         return marksman.weaponToDrop!;
     }
 
-    private static WeaponListNew Gun(EngineRuntime engine, TestRangeKit kit, string name, int index, Material body, float length, Prefab shell)
+    internal static WeaponListNew Gun(EngineRuntime engine, TestRangeKit kit, string name, int index, Material body, float length, Prefab shell)
     {
         var holder = new GameObject(engine, name);
         holder.transform.SetParent(kit.playerCamera, false);
@@ -132,7 +132,7 @@ internal static class TestRangeGuns
         return root;
     });
 
-    private static Prefab Shell()
+    internal static Prefab Shell()
     {
         AudioClip[] clinks = [Synth.Impact(ImpactKind.Metal, 11), Synth.Impact(ImpactKind.Metal, 12), Synth.Impact(ImpactKind.Metal, 13)];
         return new Prefab("Shell", engine =>

@@ -18,8 +18,6 @@ namespace Paradrop.Game.Vehicles;
 /// </summary>
 public sealed class UseVehicleNew2 : Behaviour
 {
-    /// <summary>The marker kind of a car waiting to be driven.</summary>
-    public const int MarkerKind = 1;
     public const int RunOverDamage = 500;
 
     public bool inCar;
@@ -29,11 +27,11 @@ public sealed class UseVehicleNew2 : Behaviour
     public bool waitTime;
 
     /// <summary>The screen-edge markers; the first in the scene when unset.</summary>
-    public OffScreenIndicator? indicator;
+    public OffScreenIndicatorManager? indicator;
 
     protected override void Start()
     {
-        indicator ??= FindObjectOfType<OffScreenIndicator>();
+        indicator ??= FindObjectOfType<OffScreenIndicatorManager>();
         CarScript?.KillEngine();
         Invoke(nameof(waitedeffect), 2f);
     }
@@ -95,7 +93,7 @@ public sealed class UseVehicleNew2 : Behaviour
                 LevelHooks.PlayerInCar(engine);
                 yield return new WaitForSeconds(0.4f);
                 waitTime = false;
-                indicator?.RemoveIndicator(transform);
+                Mark(false);
                 break;
 
             case VehicleAction.Leave:
@@ -118,13 +116,33 @@ public sealed class UseVehicleNew2 : Behaviour
                 inCar = false;
                 yield return new WaitForSeconds(0.3f);
                 waitTime = false;
-                indicator?.AddIndicator(transform, MarkerKind);
+                Mark(true);
                 break;
 
             default:
                 waitTime = false;
                 break;
         }
+    }
+
+    /// <summary>A car waiting to be driven is marked at the screen's edge; one being driven is not.</summary>
+    private void Mark(bool shown)
+    {
+        if (indicator is null || indicator.targets.Contains(transform) == shown)
+        {
+            return;
+        }
+
+        if (shown)
+        {
+            indicator.targets.Add(transform);
+        }
+        else
+        {
+            indicator.targets.Remove(transform);
+        }
+
+        indicator.BuildMarkerList();
     }
 
     private static void SetKinematic(Rigidbody? body, bool value)

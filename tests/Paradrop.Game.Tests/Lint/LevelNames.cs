@@ -5,5 +5,5 @@ internal sealed class LevelNames : ILintNames
 {
     public IReadOnlyList<string> Messages { get; } = [];
 
-    public IReadOnlyList<string> TimedCalls { get; } = [];
+    public IReadOnlyList<string> TimedCalls { get; } = ["LevelManager.ActivateLevelObjects", "LevelManager.MissionStatement", "LevelManager.waitedeffect", "loadingEnable.Hide"];
 }

@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Paradrop.Engine.Input;
+using Paradrop.Engine.Physics;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Scenes;
@@ -25,6 +27,25 @@ public sealed class TestRangeReproducibilityTests
         380 release Grenade
         """;
 
+    // The hash of the run above with seed 7. It changes only in a commit that changes behaviour (physics,
+    // the range's layout, the player, the weapons): such a commit updates it and says so. Jitter2's
+    // vector paths round differently, so an x64 machine without 256-bit vectors has its own value
+    // (measured with DOTNET_EnableAVX2=0); elsewhere only the in-process comparison below holds.
+    private const ulong PinnedHashX64 = 0xD2C24231AA5B3AE9UL;
+    private const ulong PinnedHashX64NoAvx2 = 0xDBA0BA6835A01C39UL;
+
+    [Fact]
+    public void A_known_run_ends_in_the_pinned_positions_and_hit_points()
+    {
+        if (RuntimeInformation.ProcessArchitecture != Architecture.X64)
+        {
+            return;
+        }
+
+        var pinned = Vector256.IsHardwareAccelerated ? PinnedHashX64 : PinnedHashX64NoAvx2;
+        Assert.Equal($"{pinned:X16}", $"{Play(seed: 7).hash:X16}");
+    }
+
     [Fact]
     public void The_same_seed_and_input_end_in_the_same_positions_and_hit_points()
     {
@@ -46,12 +67,19 @@ public sealed class TestRangeReproducibilityTests
         var before = (rifle.bulletsLeft, slot.grenadeCount);
         range.scene.RunFrames(600);
 
+        // Poses to the millimetre and thousandth, hit points to the hundredth: what a player could see,
+        // not the last bits of float rounding. Only objects with a collider: the HUD's layout is not play.
         var hash = 14695981039346656037UL;
         foreach (var obj in engine.AllObjects)
         {
+            if (obj.GetComponent<Collider>() is null)
+            {
+                continue;
+            }
+
             var p = obj.transform.position;
             var r = obj.transform.rotation;
-            ReadOnlySpan<float> pose = [p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W];
+            ReadOnlySpan<int> pose = [Round(p.X, 1000), Round(p.Y, 1000), Round(p.Z, 1000), Round(r.X, 1000), Round(r.Y, 1000), Round(r.Z, 1000), Round(r.W, 1000)];
             hash = Fnv(hash, MemoryMarshal.AsBytes(pose));
         }
 
@@ -59,10 +87,12 @@ public sealed class TestRangeReproducibilityTests
         engine.FindObjectsOfType(health);
         var enemies = new List<EnemyDamage>();
         engine.FindObjectsOfType(enemies);
-        Span<float> points = [range.health.hitPoints, .. health.Select(h => h.hitPoints), .. enemies.Select(e => e.hitPoints)];
+        Span<int> points = [Round(range.health.hitPoints, 100), .. health.Select(h => Round(h.hitPoints, 100)), .. enemies.Select(e => Round(e.hitPoints, 100))];
         hash = Fnv(hash, MemoryMarshal.AsBytes(points));
         return (hash, before.bulletsLeft - rifle.bulletsLeft, slot.grenadeCount < before.grenadeCount);
     }
+
+    private static int Round(float value, float scale) => (int)MathF.Round(value * scale);
 
     // FNV-1a: stable across processes, so a hash could be pinned.
     private static ulong Fnv(ulong hash, ReadOnlySpan<byte> bytes)

@@ -55,9 +55,9 @@ public static class VehicleYardScene
         CarTemplate.Build(engine, "Car", CarSpot, 90f, new Color(0.72f, 0.1f, 0.08f));
         CarTemplate.Build(engine, "Car2", CarSpot + new Vector3(-9f, 0f, 0f), 90f, new Color(0.15f, 0.3f, 0.62f));
         BuggyTemplate.Build(engine, "Buggy", BuggySpot, 90f);
-        HelicopterTemplate.Build(engine, "Helicopter", HeliPad + new Vector3(0f, 0.12f, 0f), 0f);
+        var heli = HelicopterTemplate.Build(engine, "Helicopter", HeliPad + new Vector3(0f, 0.12f, 0f), 0f);
+        hud.helicopter = heli.GetComponentInChildren<HelicopterControllerNew>();
         HorseTemplate.Build(engine, "Horse", HorseSpot, 30f);
-        new GameObject(engine, "Indicators").AddComponent<OffScreenIndicator>();
         Interface(engine, hud);
     }
 

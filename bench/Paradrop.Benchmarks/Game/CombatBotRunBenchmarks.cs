@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Input;
+using Paradrop.Game.Scenes;
+
+namespace Paradrop.Benchmarks.Game;
+
+/// <summary>
+/// The whole combat bot run on the test range without a window, warm: the rifle in bursts, hand grenades and
+/// two pairs of C4 charges (demo/range-combat.txt), 1,500 frames of 1/60 s, that is 25 s of game time. Game
+/// seconds over the mean is the real-time factor.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 5)]
+public class CombatBotRunBenchmarks
+{
+    private const int Frames = 1500;
+    private string script = null!;
+    private string dataDirectory = null!;
+    private EngineRuntime engine = null!;
+
+    [GlobalSetup]
+    public void ReadScript()
+    {
+        script = File.ReadAllText(RepositoryFile.Find("demo", "range-combat.txt"));
+        dataDirectory = Directory.CreateTempSubdirectory("paradrop-bench-").FullName;
+    }
+
+    [IterationSetup]
+    public void LoadRange()
+    {
+        engine = new EngineRuntime(new EngineOptions { seed = 1, dataDirectory = dataDirectory });
+        engine.input.AddSource(InputScript.Parse(engine.input, script));
+        TestRangeScene.Register(engine);
+        engine.scenes.LoadScene(TestRangeScene.Index);
+    }
+
+    [IterationCleanup]
+    public void CloseRange() => engine.Dispose();
+
+    [GlobalCleanup]
+    public void CleanUp() => Directory.Delete(dataDirectory, true);
+
+    [Benchmark]
+    public void PlayBotRun()
+    {
+        for (var i = 0; i < Frames; i++)
+        {
+            engine.Tick(1f / 60f);
+        }
+    }
+}

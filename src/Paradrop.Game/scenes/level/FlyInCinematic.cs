@@ -1,0 +1,90 @@
+using System.Numerics;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Rendering;
+using Paradrop.Engine.UI;
+
+namespace Paradrop.Game.Scenes.Level;
+
+/// <summary>
+/// The fly-in: a flight over the island from the sea past the base and the town to the drop zone, drawn by
+/// the game itself into the frames of a cinematic the engine's video player shows. The frames are made once
+/// per run (a height-field ray caster over the terrain's colours, the houses and the trees) and shared by
+/// every fly-in level.
+/// </summary>
+public static class FlyInCinematic
+{
+    public const string Path = "Cinematics/FlyIn.mp4";
+    public const int Width = 320;
+    public const int Height = 180;
+    public const int FramesPerSecond = 10;
+    public const float Seconds = 7f;
+
+    private static readonly Lazy<VideoClip> Clip = new(() => Make(IslandBuilder.Plan));
+
+    /// <summary>Makes the cinematic known to the scene's interface under <see cref="Path"/>.</summary>
+    public static void Register(EngineRuntime engine, IslandLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _ = layout;
+        engine.ui.RegisterVideoClip(Clip.Value);
+    }
+
+    /// <summary>Where the flight is <paramref name="t"/> of the way through (0..1): position and the point it looks at.</summary>
+    public static (Vector3 eye, Vector3 target) FlightAt(IslandLayout layout, float t)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var drop = layout.DropZone.Position;
+        Vector3[] path =
+        [
+            new(520f, 150f, 470f), layout.BaseCentre + new Vector3(40f, 120f, 40f), layout.TownCentre + new Vector3(30f, 110f, 20f),
+            drop + new Vector3(60f, 100f, 60f), drop + new Vector3(0f, LevelScene.DropAltitude, 0f),
+        ];
+        var eye = Along(path, Math.Clamp(t, 0f, 1f));
+        var ahead = Along(path, Math.Clamp(t + 0.08f, 0f, 1f));
+        if (t >= 0.92f)
+        {
+            ahead = drop;
+        }
+
+        var look = ahead - eye;
+        if (look.LengthSquared() < 1f)
+        {
+            look = drop - eye;
+        }
+
+        return (eye, eye + Vector3.Normalize(look) + new Vector3(0f, -0.35f, 0f));
+    }
+
+    private static Vector3 Along(Vector3[] path, float t)
+    {
+        var f = t * (path.Length - 1);
+        var i = Math.Min((int)f, path.Length - 2);
+        var u = f - i;
+        var p0 = path[Math.Max(i - 1, 0)];
+        var p1 = path[i];
+        var p2 = path[i + 1];
+        var p3 = path[Math.Min(i + 2, path.Length - 1)];
+
+        // Catmull-Rom through the waypoints, so the flight curves instead of turning at corners.
+        return 0.5f * ((2f * p1) + ((p2 - p0) * u) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * u * u) + (((3f * p1) - p0 - (3f * p2) + p3) * u * u * u));
+    }
+
+    private static VideoClip Make(IslandPlan plan)
+    {
+        var scene = new FlyInRaster(plan);
+        var count = (int)(Seconds * FramesPerSecond);
+        var cards = new VideoCard[count];
+        var frame = 1.0 / FramesPerSecond;
+        for (var i = 0; i < count; i++)
+        {
+            var (eye, target) = FlightAt(plan.Layout, i / (float)(count - 1));
+            var image = new Texture2D(Width, Height, $"FlyIn{i:00}");
+            scene.Draw(image, eye, target);
+            image.Apply();
+            var caption = i < count / 3 ? "Inbound over the island" : i >= count - (count / 4) ? "Drop zone ahead. Jump!" : null;
+            cards[i] = new VideoCard(i * frame, frame, image, caption) { fade = 0 };
+        }
+
+        return new VideoClip(Path, Seconds, cards);
+    }
+}

@@ -1,0 +1,76 @@
+using Paradrop.Engine.Audio;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Rendering;
+using Paradrop.Game.Combat;
+using Paradrop.Game.Framework;
+using Paradrop.Game.Player;
+
+namespace Paradrop.Game.Scenes.Level;
+
+/// <summary>
+/// The six guns of the shop, in the shop's order (pistol, SMG, shotgun, rifle, marksman, machine gun), as the
+/// player's weapon list; the player starts carrying the pistol and <see cref="WeaponControllerScript"/> swaps
+/// in the gun chosen before the level.
+/// </summary>
+internal static class LevelGuns
+{
+    public static readonly string[] Names = ["Pistol", "SMG", "Shotgun", "Rifle", "Marksman", "MachineGun"];
+
+    private static readonly Material Black = SceneShapes.Paint("LevelGunBlack", new Color(0.12f, 0.12f, 0.13f));
+    private static readonly Material Tan = SceneShapes.Paint("LevelGunTan", new Color(0.6f, 0.5f, 0.34f));
+    private static readonly Material Olive = SceneShapes.Paint("LevelGunOlive", new Color(0.3f, 0.36f, 0.22f));
+    private static readonly Material Walnut = SceneShapes.Paint("LevelGunWalnut", new Color(0.36f, 0.22f, 0.12f));
+
+    public static void Build(EngineRuntime engine, TestRangeKit kit)
+    {
+        var shell = TestRangeGuns.Shell();
+        var list = new WeaponListNew[Names.Length];
+        (Material body, float length)[] looks = [(Black, 0.3f), (Black, 0.5f), (Walnut, 0.8f), (Olive, 0.65f), (Tan, 0.9f), (Olive, 0.95f)];
+        for (var i = 0; i < list.Length; i++)
+        {
+            list[i] = TestRangeGuns.Gun(engine, kit, Names[i], i, looks[i].body, looks[i].length, shell);
+            var gun = list[i].weapon!;
+            gun.bullet = kit.simpleBullet;
+            gun.bulletType = BulletTypeGun.simpleBullet;
+            Tune(gun, i, kit);
+        }
+
+        var weapons = kit.playerWeapons;
+        weapons.weaponList = list;
+        weapons.weaponsInUse[0] = list[0];
+        weapons.pendingSelection = 0;
+
+        var chooser = kit.player.AddComponent<WeaponControllerScript>();
+        chooser.GunsIndexs = [0, 1, 2, 3, 4, 5];
+        chooser.PlayerWeapon = weapons;
+    }
+
+    private static void Tune(WeaponScript gun, int index, TestRangeKit kit)
+    {
+        switch (index)
+        {
+            case 0:
+                (gun.automatic, gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.kickUp) = (false, 0.18f, 12, 60, 22f, 0.9f);
+                gun.fireSound = Synth.Gunshot(3);
+                break;
+            case 1:
+                (gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.baseSpread, gun.kickUp) = (0.07f, 32, 160, 16f, 4f, 0.3f);
+                gun.fireSound = Synth.Gunshot(4);
+                break;
+            case 2:
+                (gun.automatic, gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.baseSpread, gun.kickUp) = (false, 0.8f, 6, 36, 70f, 6f, 2.2f);
+                gun.fireSound = Synth.Gunshot(5);
+                break;
+            case 4:
+                (gun.automatic, gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.aimFov, gun.kickUp) = (false, 0.4f, 10, 40, 75f, 22f, 1.4f);
+                gun.bullet = kit.advancedBullet ?? kit.simpleBullet;
+                gun.bulletType = kit.advancedBullet is null ? BulletTypeGun.simpleBullet : BulletTypeGun.advancedBullet;
+                gun.fireSound = Synth.Gunshot(7);
+                break;
+            case 5:
+                (gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.baseSpread, gun.kickUp) = (0.085f, 100, 300, 24f, 4.5f, 0.5f);
+                gun.fireSound = Synth.Gunshot(8);
+                break;
+        }
+    }
+}
