@@ -33,6 +33,9 @@ public sealed class UseVehicleNew2 : Behaviour
     {
         indicator ??= FindObjectOfType<OffScreenIndicatorManager>();
         CarScript?.KillEngine();
+
+        // Parked as after a leave: held where it stands, so walking into it does not shove it away.
+        SetKinematic(CarScript?.rigidbody, true);
         Invoke(nameof(waitedeffect), 2f);
     }
 
