@@ -21,8 +21,8 @@ public static class VehicleYardScene
     public static readonly Vector3 PlayerStart = new(-40f, 0.05f, -35f);
     public static readonly Vector3 CarSpot = new(-40f, 0f, -30f);
     public static readonly Vector3 BuggySpot = new(-30f, 0f, -23f);
-    public static readonly Vector3 HeliPad = new(20f, 0f, 5f);
-    public static readonly Vector3 HorseSpot = new(-50f, 0f, -40f);
+    public static readonly Vector3 HeliPad = new(-40f, 0f, -56f);
+    public static readonly Vector3 HorseSpot = new(-56f, 0f, -35f);
 
     /// <summary>The use ray's reach here: far enough to see a car's roof from beside it.</summary>
     public const float UseReach = 3f;
@@ -57,7 +57,7 @@ public static class VehicleYardScene
         BuggyTemplate.Build(engine, "Buggy", BuggySpot, 90f);
         var heli = HelicopterTemplate.Build(engine, "Helicopter", HeliPad + new Vector3(0f, 0.12f, 0f), 0f);
         hud.helicopter = heli.GetComponentInChildren<HelicopterControllerNew>();
-        HorseTemplate.Build(engine, "Horse", HorseSpot, 30f);
+        HorseTemplate.Build(engine, "Horse", HorseSpot, 0f);
         Interface(engine, hud);
     }
 
