@@ -12,6 +12,9 @@ internal sealed class GameStart : IDisposable
     /// <summary>The frame step of headless and scripted runs: the same script plays the same game in both.</summary>
     public const float FixedStep = 1f / 60f;
 
+    /// <summary>Settings key: 1 keeps the on-screen touch controls shown.</summary>
+    public const string TouchControlsSetting = "TouchControls";
+
     private readonly IDisposable logFile;
 
     private GameStart(EngineRuntime engine, int sceneIndex, IDisposable logFile)
@@ -25,8 +28,11 @@ internal sealed class GameStart : IDisposable
 
     public int sceneIndex { get; }
 
-    /// <summary>The started run, or null with the reason written and the exit code to return.</summary>
-    public static GameStart? Open(LaunchOptions options, int defaultScene, TextWriter output, out int exitCode)
+    /// <summary>
+    /// The started run, or null with the reason written to <paramref name="errors"/> and the exit code to
+    /// return. <paramref name="runFrames"/> is how many frames the run will last (0: until closed).
+    /// </summary>
+    public static GameStart? Open(LaunchOptions options, int defaultScene, int runFrames, TextWriter errors, out int exitCode)
     {
         var script = string.Empty;
         if (options.inputScript is { } path)
@@ -37,7 +43,7 @@ internal sealed class GameStart : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                output.WriteLine($"Could not read the input script {path}: {e.Message}");
+                errors.WriteLine($"Could not read the input script {path}: {e.Message}");
                 exitCode = 1;
                 return null;
             }
@@ -48,21 +54,28 @@ internal sealed class GameStart : IDisposable
         var start = new GameStart(engine, options.scene ?? defaultScene, logFile);
         DesktopHostStart.Attach(engine, options);
         SceneCatalog.Register(engine);
+        // The phone's controls show on a touch; --touch or the setting keeps them on screen.
+        engine.ui.onScreenControls.pinned = options.touch || engine.settings.GetInt(TouchControlsSetting) != 0;
         exitCode = 0;
         if (!engine.scenes.IsRegistered(start.sceneIndex))
         {
-            output.WriteLine($"No scene {start.sceneIndex}; known: {SceneCatalog.Describe()}");
+            errors.WriteLine($"There is no scene {start.sceneIndex}; known scenes: {SceneCatalog.Describe()}");
             exitCode = 2;
         }
         else if (options.inputScript is not null)
         {
             try
             {
-                engine.input.AddSource(InputScript.Parse(engine.input, script));
+                var parsed = InputScript.Parse(engine.input, script);
+                engine.input.AddSource(parsed);
+                if (runFrames > 0 && parsed.lastFrame >= runFrames)
+                {
+                    errors.WriteLine($"Warning: the input script's last step is at frame {parsed.lastFrame}, but the run stops after {runFrames} frames (--frames); the rest is not played");
+                }
             }
             catch (FormatException e)
             {
-                output.WriteLine($"Input script {options.inputScript}: {e.Message}");
+                errors.WriteLine($"Input script {options.inputScript}: {e.Message}");
                 exitCode = 1;
             }
         }

@@ -9,7 +9,8 @@ public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        using var start = GameStart.Open(options, EngineDemoScene.Index, output, out var exitCode);
+        var frames = options.frames > 0 ? options.frames : 600;
+        using var start = GameStart.Open(options, EngineDemoScene.Index, frames, Console.Error, out var exitCode);
         if (start is null)
         {
             return exitCode;
@@ -17,7 +18,6 @@ public static class HeadlessRunner
 
         var engine = start.engine;
         engine.scenes.LoadScene(start.sceneIndex);
-        var frames = options.frames > 0 ? options.frames : 600;
         var watch = Stopwatch.StartNew();
         engine.Tick(GameStart.FixedStep);
         var firstTick = watch.Elapsed;
@@ -33,6 +33,6 @@ public static class HeadlessRunner
             $"Simulated {frames} frames ({frames * GameStart.FixedStep:0.0} s of game time) in {seconds * 1000:0.0} ms: {frames / seconds:0} frames per second, {frames / seconds * GameStart.FixedStep:0.0}x real time"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"First frame done {sinceStart.TotalMilliseconds:0} ms after the process started (the first tick {firstTick.TotalMilliseconds:0.0} ms)"));
-        return 0;
+        return options.report is { } report && !RunReportFile.Write(report, engine, Console.Error) ? 5 : 0;
     }
 }

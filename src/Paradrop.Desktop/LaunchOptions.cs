@@ -18,6 +18,12 @@ public sealed record LaunchOptions(bool headless, int frames, int? scene, int se
     /// <summary>A file of scripted input by frame, played as if a person pressed the keys.</summary>
     public string? inputScript { get; init; }
 
+    /// <summary>Where to write the run's report as JSON when it ends, if anywhere.</summary>
+    public string? report { get; init; }
+
+    /// <summary>Show the on-screen touch controls from the start, as on a touch screen.</summary>
+    public bool touch { get; init; }
+
     /// <summary>The ad type the desktop host reports: 0 none, 1 to 3 more and more often.</summary>
     public int ads { get; init; }
 

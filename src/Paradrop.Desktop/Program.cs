@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Paradrop.Desktop;
 
@@ -7,15 +9,17 @@ public static class Program
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows" };
-        var frames = new Option<int>("--frames") { Description = "Stop after this many frames (0 = run until closed); a window run then reports its frame rate" };
-        var scene = new Option<int?>("--scene") { Description = "Index of the scene to load first" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", DefaultValueFactory = _ => 1 };
+        var frames = new Option<int>("--frames") { CustomParser = WholeNumber, Description = "Stop after this many frames (0 = run until closed); a window run then reports its frame rate" };
+        var scene = new Option<int?>("--scene") { Description = $"Number of the scene to load first: {SceneCatalog.Describe()}", CustomParser = SceneNumber };
+        var seed = new Option<int>("--seed") { CustomParser = WholeNumber, Description = "Seed of the game's random source", DefaultValueFactory = _ => 1 };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file" };
-        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+        var width = new Option<int>("--width") { CustomParser = WholeNumber, Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
+        var height = new Option<int>("--height") { CustomParser = WholeNumber, Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen" };
         var inputScript = new Option<string?>("--input-script") { Description = "Play scripted input from a file: one step a line, \"frame verb argument\" (hold/release/tap a button, axis value name, keydown/keyup/keytap a key, lock/unlock)" };
+        var report = new Option<string?>("--report") { Description = "When the run ends, write what it ended in as JSON (frames, game seconds, score, kills, player health, objects alive, ...)" };
+        var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls from the start (they also show on a touch, and hide on keyboard, mouse or gamepad input)" };
         var ads = new Option<int>("--ads") { Description = "Ad type the desktop host reports: 0 no ads (rewards without watching), 1, 2 or 3 (house placeholder ads, more often)", DefaultValueFactory = _ => 0 };
         var region = new Option<string>("--region") { Description = "Build region: EN (English interface), CN or APP (Chinese interface)", DefaultValueFactory = _ => "EN" };
         ads.AcceptOnlyFromAmong("0", "1", "2", "3");
@@ -24,6 +28,7 @@ public static class Program
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
             headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare,
+            report, touch,
         };
         root.SetAction(result =>
         {
@@ -40,10 +45,12 @@ public static class Program
                 fullscreen = result.GetValue(fullscreen),
                 benchBare = result.GetValue(benchBare),
                 inputScript = result.GetValue(inputScript),
+                report = result.GetValue(report),
+                touch = result.GetValue(touch),
                 ads = result.GetValue(ads),
                 region = result.GetValue(region) ?? "EN",
             };
-            if (Problem(options) is { } problem)
+            if (LaunchChecks.Problem(options) is { } problem)
             {
                 Console.Error.WriteLine(problem);
                 return 1;
@@ -56,26 +63,54 @@ public static class Program
 
             return options.headless ? HeadlessRunner.Run(options, Console.Out) : WindowRunner.Run(options, Console.Out);
         });
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // One line per mistake on standard error; the full help only when asked for.
+            foreach (var error in parsed.Errors)
+            {
+                Console.Error.WriteLine($"{error.Message} (--help lists the options)");
+            }
+
+            return 1;
+        }
+
+        return parsed.Invoke();
     }
 
-    private static string? Problem(LaunchOptions options)
+    private static int? SceneNumber(ArgumentResult result)
     {
-        if (options.width <= 0 || options.height <= 0)
+        if (result.Tokens.Count == 0)
         {
-            return "--width and --height must be positive";
+            return null;
         }
 
-        if (options.frames < 0)
+        if (TryWhole(result.Tokens[0].Value, out var number))
         {
-            return "--frames must not be negative";
+            return number;
         }
 
-        if (options.screenshot is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-        {
-            return "--screenshot needs a file name ending in .png";
-        }
-
+        result.AddError($"--scene takes a scene number; known scenes: {SceneCatalog.Describe()}");
         return null;
     }
+
+    private static int WholeNumber(ArgumentResult result)
+    {
+        if (result.Tokens.Count == 0)
+        {
+            return 0;
+        }
+
+        if (TryWhole(result.Tokens[0].Value, out var number))
+        {
+            return number;
+        }
+
+        var option = (result.Parent as OptionResult)?.Option.Name ?? "the option";
+        result.AddError($"{option} takes a whole number, not \"{result.Tokens[0].Value}\"");
+        return 0;
+    }
+
+    private static bool TryWhole(string text, out int number) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number);
 }

@@ -18,7 +18,7 @@ public static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        using var start = GameStart.Open(options, DesktopDemoScene.Index, output, out var exitCode);
+        using var start = GameStart.Open(options, DesktopDemoScene.Index, options.frames, Console.Error, out var exitCode);
         if (start is null)
         {
             return exitCode;
@@ -29,7 +29,7 @@ public static class WindowRunner
         using var window = DesktopWindow.Open(options, measured: options.frames > 0);
         if (window is null)
         {
-            output.WriteLine("Could not open a window (no display?); --headless runs without one");
+            Console.Error.WriteLine("Could not open a window (no display?); --headless runs without one");
             return 3;
         }
 
@@ -65,7 +65,7 @@ public static class WindowRunner
 
             if (!capture.Save())
             {
-                output.WriteLine($"Could not save the screenshot to {options.screenshot}");
+                Console.Error.WriteLine($"Could not save the screenshot to {options.screenshot}");
                 return 4;
             }
         }
@@ -76,7 +76,7 @@ public static class WindowRunner
             output.WriteLine(meter.ReportSpread());
         }
 
-        return 0;
+        return options.report is { } report && !RunReportFile.Write(report, engine, Console.Error) ? 5 : 0;
 
         void DrawFrame(bool grab)
         {

@@ -41,4 +41,27 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.NotEqual(image[640, 20], image[640, 700]);
         Assert.NotEqual(image[1000, 100], image[1170, 100]);
     }
+
+    [XvfbFact]
+    public void With_ads_on_the_host_demo_shows_the_house_banner_strip_at_the_bottom()
+    {
+        var shot = Path.Combine(folder, "shots", "host.png");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var (exitCode, output) = XvfbRun.Run(
+            dotnet,
+            [DesktopProgram(), "--scene", "6", "--ads", "3", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")],
+            TimeSpan.FromMinutes(2));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var image = PngImage.Read(shot);
+
+        // The strip's own colour inside it, the scene's background just above it.
+        AssertNear((41, 51, 71), image[335, 710]);
+        AssertNear((51, 71, 92), image[335, 560]);
+    }
+
+    private static void AssertNear((byte r, byte g, byte b) expected, (byte r, byte g, byte b) actual) =>
+        Assert.True(
+            Math.Abs(expected.r - actual.r) <= 8 && Math.Abs(expected.g - actual.g) <= 8 && Math.Abs(expected.b - actual.b) <= 8,
+            $"expected about {expected}, got {actual}");
 }

@@ -15,7 +15,11 @@ public abstract class Behaviour : Component
 
     internal bool started;
     internal bool enableNotified;
-    internal int runningSequences;
+    /// <summary>The first of this component's queued delayed calls, linked through <see cref="PendingInvoke"/>.</summary>
+    internal PendingInvoke? firstInvoke;
+
+    /// <summary>The first of this component's running sequences, linked through <see cref="Coroutine"/>.</summary>
+    internal Coroutine? firstSequence;
 
     public bool enabled
     {

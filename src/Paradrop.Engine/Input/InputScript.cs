@@ -8,7 +8,9 @@ namespace Paradrop.Engine.Input;
 /// blank lines and lines starting with '#' are skipped. Verbs: <c>hold</c>, <c>release</c> and
 /// <c>tap</c> a button; <c>axis</c> value name (names may hold spaces: "axis 0.5 Mouse X");
 /// <c>keydown</c>, <c>keyup</c> and <c>keytap</c> a key by name ("G", "Space", "LeftShift");
-/// <c>lock</c> and <c>unlock</c> the cursor.
+/// <c>lock</c> and <c>unlock</c> the cursor. Axis and button names must be ones the input knows
+/// (<see cref="InputState.names"/>) and key names exactly a <see cref="KeyCode"/> name: a misspelt name is
+/// refused when the script is read, not silently ignored in play.
 /// </summary>
 public sealed class InputScript : IInputSource
 {
@@ -42,7 +44,7 @@ public sealed class InputScript : IInputSource
                 continue;
             }
 
-            steps.Add(ParseLine(line, i + 1));
+            steps.Add(ParseLine(state.names, line, i + 1));
         }
 
         // Stable: steps of one frame keep their written order.
@@ -94,40 +96,111 @@ public sealed class InputScript : IInputSource
         }
     }
 
-    private static Step ParseLine(string line, int number)
+    private static Step ParseLine(InputNames names, string line, int number)
     {
         var parts = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var at))
         {
-            throw new FormatException($"line {number}: \"{parts[0]}\" is not a frame number");
+            throw new FormatException($"line {number}: \"{Shown(parts[0])}\" is not a frame number");
         }
 
         var verb = parts.Length > 1 ? parts[1] : string.Empty;
         var rest = parts.Length > 2 ? parts[2] : string.Empty;
+        if (rest.Contains('#', StringComparison.Ordinal))
+        {
+            throw new FormatException($"line {number}: \"{Shown(rest)}\" holds a '#'; comments go on lines of their own");
+        }
+
         switch (verb)
         {
             case "lock" or "unlock" when rest.Length == 0:
                 return new Step(at, verb == "lock" ? Verb.Lock : Verb.Unlock, string.Empty, 0f, KeyCode.None);
             case "hold" or "release" or "tap" when rest.Length > 0:
+                Known(number, "button", "buttons", rest, names.Buttons);
                 return new Step(at, verb == "hold" ? Verb.Hold : verb == "release" ? Verb.Release : Verb.Tap, rest, 0f, KeyCode.None);
             case "axis":
                 var axis = rest.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                 if (axis.Length == 2 && float.TryParse(axis[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
                 {
+                    Known(number, "axis", "axes", axis[1], names.Axes);
                     return new Step(at, Verb.Axis, axis[1], value, KeyCode.None);
                 }
 
                 throw new FormatException($"line {number}: axis needs a number and a name, as in \"axis 0.5 Mouse X\"");
             case "keydown" or "keyup" or "keytap":
-                if (Enum.TryParse<KeyCode>(rest, ignoreCase: false, out var key) && Enum.IsDefined(key) && key != KeyCode.None)
+                // Only a key's own name: Enum parsing would also take "101" or "A,B" (read as C).
+                if (KeyNames.TryGetValue(rest, out var key))
                 {
                     return new Step(at, verb == "keydown" ? Verb.KeyDown : verb == "keyup" ? Verb.KeyUp : Verb.KeyTap, string.Empty, 0f, key);
                 }
 
-                throw new FormatException($"line {number}: \"{rest}\" is not a key name");
+                var near = rest.Length == 1 && char.IsAsciiDigit(rest[0]) ? $" (did you mean \"Alpha{rest}\"?)" : Suggestion(rest, KeyNames.Keys);
+                throw new FormatException($"line {number}: \"{Shown(rest)}\" is not a key name{near}; keys are {KeyList}");
             default:
-                throw new FormatException($"line {number}: unknown step \"{line}\"");
+                throw new FormatException($"line {number}: unknown step \"{Shown(line)}\"");
         }
+    }
+
+    private static readonly Dictionary<string, KeyCode> KeyNames = Enum.GetValues<KeyCode>()
+        .Where(k => k != KeyCode.None)
+        .ToDictionary(k => k.ToString(), StringComparer.Ordinal);
+
+    private static readonly string KeyList = DescribeKeys();
+
+    private static void Known(int number, string what, string plural, string name, IReadOnlyCollection<string> known)
+    {
+        if (!known.Contains(name))
+        {
+            throw new FormatException($"line {number}: unknown {what} \"{Shown(name)}\"{Suggestion(name, known)}; {plural}: {string.Join(", ", known)}");
+        }
+    }
+
+    private static string Suggestion(string name, IEnumerable<string> known) =>
+        InputNames.Nearest(name, known) is { } near ? $" (did you mean \"{near}\"?)" : string.Empty;
+
+    /// <summary>What a line held, safe to print: control characters and stray bytes become '?', long text is cut.</summary>
+    private static string Shown(string text)
+    {
+        const int longest = 40;
+        var chars = text.Length > longest ? text[..longest].ToCharArray() : text.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (char.IsControl(chars[i]) || char.IsSurrogate(chars[i]) || chars[i] == '\uFFFD')
+            {
+                chars[i] = '?';
+            }
+        }
+
+        return text.Length > longest ? new string(chars) + "…" : new string(chars);
+    }
+
+    // Runs of numbered names (Alpha0…Alpha9, F1…F12) and the letters are given as ranges.
+    private static string DescribeKeys()
+    {
+        var names = KeyNames.Keys.ToList();
+        var parts = new List<string>();
+        var letters = names.Where(n => n.Length == 1 && char.IsAsciiLetterUpper(n[0])).ToList();
+        if (letters.Count > 0)
+        {
+            parts.Add($"{letters.Min()}–{letters.Max()}");
+        }
+
+        var numbered = names.Except(letters)
+            .Select(n => (name: n, stem: n.TrimEnd("0123456789".ToCharArray())))
+            .Where(x => x.stem.Length < x.name.Length && x.stem.Length > 0)
+            .GroupBy(x => x.stem)
+            .Where(g => g.Count() > 2)
+            .ToList();
+        foreach (var group in numbered)
+        {
+            var numbers = group.Select(x => int.Parse(x.name[group.Key.Length..], CultureInfo.InvariantCulture)).Order().ToList();
+            var range = $"{group.Key}{numbers[0]}…{group.Key}{numbers[^1]}";
+            parts.Add(group.Key == "Alpha" ? $"{range} (the digit keys)" : range);
+        }
+
+        var grouped = numbered.SelectMany(g => g.Select(x => x.name)).ToHashSet();
+        parts.AddRange(names.Where(n => !letters.Contains(n) && !grouped.Contains(n)));
+        return string.Join(", ", parts);
     }
 
     private enum Verb : byte

@@ -27,6 +27,9 @@ public sealed class InputState
     /// <summary>The characters typed this frame; empty when nothing was typed.</summary>
     public string inputString { get; private set; } = string.Empty;
 
+    /// <summary>The axis and button names this game knows; scripts are checked against them.</summary>
+    public InputNames names { get; } = new();
+
     /// <summary>Adds a source; sources are polled in the order they were added.</summary>
     public void AddSource(IInputSource source)
     {

@@ -91,7 +91,7 @@ public sealed class CharacterController : Collider
     public CollisionFlags Move(Vector3 motion)
     {
         var physics = world;
-        if (physics is null || !float.IsFinite(motion.X + motion.Y + motion.Z))
+        if (physics is null)
         {
             return CollisionFlags.None;
         }
@@ -100,6 +100,12 @@ public sealed class CharacterController : Collider
         var t = transform;
         var (r, half) = Dimensions(t.lossyScale);
         var start = t.TransformPoint(capsuleCenter);
+        if (!FiniteGuard.IsFinite(motion) || !FiniteGuard.IsFinite(start))
+        {
+            FiniteGuard.Refuse(this, ref refusedNonFinite, FiniteGuard.IsFinite(motion) ? "position" : "motion");
+            return CollisionFlags.None;
+        }
+
         var flags = CollisionFlags.None;
         var rise = MathF.Max(motion.Y, 0f);
         var fall = MathF.Max(-motion.Y, 0f);

@@ -24,6 +24,7 @@ public abstract class Collider : Behaviour
     internal RigidBody? ownBody;
     internal bool dirty;
     internal bool moving;
+    internal bool refusedNonFinite;
     internal int id;
     internal int worldIndex = -1;
     internal int ownIndex = -1;

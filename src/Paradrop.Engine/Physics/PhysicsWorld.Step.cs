@@ -20,12 +20,13 @@ public sealed partial class PhysicsWorld
         }
 
         var dt = engine.time.fixedDeltaTime;
+        KeepPosesFinite();
         SyncStructure();
         FollowMovedStatics(dt);
         PrepareBodies(dt);
         PrepareCharacters(dt);
         RecordPosesBeforeStep();
-        world.Step(dt, multiThreaded);
+        StepGuarded(dt);
         WriteBackBodies();
         RecordPosesAfterStep();
         stepCount++;
@@ -115,7 +116,7 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             var b = rb.body!;
             var t = rb.transform;
-            if (rb.childColliders > 0 && ChildCollidersMoved(rb))
+            if (rb.childColliders > 0 && !MoveLimbShapes(rb))
             {
                 MarkBodyDirty(rb);
             }
@@ -165,6 +166,7 @@ public sealed partial class PhysicsWorld
             }
 
             rb.stepVelocity = b.Velocity;
+            UpdateContinuousDetection(b, dt);
         }
 
         SyncStructure();
@@ -240,32 +242,6 @@ public sealed partial class PhysicsWorld
         {
             b.AngularVelocity = angular;
         }
-    }
-
-    private static bool ChildCollidersMoved(Rigidbody rb)
-    {
-        var t = rb.transform;
-        var inverse = Quaternion.Inverse(t.rotation);
-        var pos = t.position;
-        foreach (var c in rb.colliders)
-        {
-            var ct = c.transform;
-            if (ct == t)
-            {
-                continue;
-            }
-
-            var offset = Vector3.Transform(ct.TransformPoint(c.localCenter) - pos, inverse);
-            var rotation = inverse * ct.rotation;
-            if (Vector3.DistanceSquared(offset, c.bodyOffset) > 1e-8f
-                || MathF.Abs(Quaternion.Dot(rotation, c.bodyRotation)) < 0.999999f
-                || ct.lossyScale != c.builtScale)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Wakes sleeping bodies touching a static collider that moved: Jitter2 would let it pass through them.</summary>

@@ -57,7 +57,18 @@ public sealed partial class PhysicsWorld : IDisposable
     public Vector3 gravity
     {
         get => world.Gravity;
-        set => world.Gravity = value;
+        set
+        {
+            if (FiniteGuard.IsFinite(value))
+            {
+                world.Gravity = value;
+            }
+            else if (!gravityRefused)
+            {
+                gravityRefused = true;
+                engine.log.Error("Physics refused a non-finite gravity; it keeps its last good value");
+            }
+        }
     }
 
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> hit triggers (default: no).</summary>
@@ -65,6 +76,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Steps on Jitter2's worker threads: faster with many awake bodies, the same results in deterministic mode.</summary>
     public bool multiThreaded { get; set; }
+
+    /// <summary>Times a body had its shapes taken out and put back (colliders added, removed or rescaled).</summary>
+    internal int bodyRebuilds { get; private set; }
 
     /// <summary>Physics ticks taken so far.</summary>
     public int stepCount { get; private set; }
@@ -229,6 +243,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             if (dirtyBodies[i].world == this)
             {
+                KeepPoseFinite(dirtyBodies[i]);
                 RebuildBody(dirtyBodies[i]);
             }
         }
@@ -398,6 +413,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Remakes a body's shapes around its centre of mass and sets its mass and inertia.</summary>
     private void RebuildBody(Rigidbody rb)
     {
+        bodyRebuilds++;
         var b = rb.body!;
         var t = rb.transform;
         var rot = t.rotation;
@@ -448,13 +464,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
         var centreOfMass = massSum > 0f ? weighted / massSum : Vector3.Zero;
         rb.centerOfMassOffset = centreOfMass;
+        rb.shapeMass = massSum;
 
-        var inertia = JSymmetricMatrix.Zero;
         foreach (var (c, i, offset, rotation) in partScratch)
         {
             var s = c.primitives[i];
             var shift = offset - centreOfMass;
-            var placed = shift.LengthSquared() < 1e-12f && IsIdentity(rotation)
+
+            // A limb's shapes are always wrapped, so when it moves they move in place (see MoveLimbShapes).
+            var placed = c.transform == t && shift.LengthSquared() < 1e-12f && IsIdentity(rotation)
                 ? s
                 : Place(c, i, shift, JMatrix.CreateFromQuaternion(rotation));
             b.AddShape(placed, MassInertiaUpdateMode.Preserve);
@@ -467,32 +485,112 @@ public sealed partial class PhysicsWorld : IDisposable
             {
                 c.shapes.Add(placed);
             }
+        }
 
-            if (c.hasVolume)
+        ApplyMassInertia(rb);
+        b.Position = pos + Vector3.Transform(centreOfMass, rot);
+        b.Orientation = rot;
+    }
+
+    /// <summary>
+    /// Moves the shapes of limb colliders (on descendants of the body's object) to where their transforms
+    /// now are, without taking them out of the world: an animated limb changes no shape, and a rebuild
+    /// every step would cost more than the rest of the step. The centre of mass stays where it was. False
+    /// when a limb changed in a way that needs a rebuild (its scale).
+    /// </summary>
+    private bool MoveLimbShapes(Rigidbody rb)
+    {
+        var t = rb.transform;
+        var inverse = Quaternion.Inverse(t.rotation);
+        var pos = t.position;
+        var moved = false;
+        foreach (var c in rb.colliders)
+        {
+            var ct = c.transform;
+            if (ct == t)
             {
-                placed.CalculateMassInertia(out var part, out _, out _);
+                continue;
+            }
+
+            if (ct.lossyScale != c.builtScale)
+            {
+                return false;
+            }
+
+            var offset = Vector3.Transform(ct.TransformPoint(c.localCenter) - pos, inverse);
+            var rotation = inverse * ct.rotation;
+            if (Vector3.DistanceSquared(offset, c.bodyOffset) <= 1e-8f
+                && MathF.Abs(Quaternion.Dot(rotation, c.bodyRotation)) >= 0.999999f)
+            {
+                continue;
+            }
+
+            c.bodyOffset = offset;
+            c.bodyRotation = Quaternion.Normalize(rotation);
+            JVector shift = offset - rb.centerOfMassOffset;
+            var turn = JMatrix.CreateFromQuaternion(c.bodyRotation);
+            foreach (var s in c.shapes)
+            {
+                if (s is not ColliderOffsetShape placed)
+                {
+                    return false;
+                }
+
+                placed.Translation = shift;
+                placed.Transformation = turn;
+            }
+
+            moved = true;
+        }
+
+        if (moved)
+        {
+            ApplyMassInertia(rb);
+
+            // A sleeping body's shapes keep their old bounds in the broad phase.
+            rb.body!.SetActivationState(true);
+        }
+
+        return true;
+    }
+
+    /// <summary>The body's mass and its inertia from its shapes as they are placed about the centre of mass.</summary>
+    private static void ApplyMassInertia(Rigidbody rb)
+    {
+        if (rb.isKinematic)
+        {
+            return;
+        }
+
+        var b = rb.body!;
+        if (rb.freezeRotation)
+        {
+            b.SetMassInertia(JSymmetricMatrix.Zero, 1f / rb.mass, setAsInverse: true);
+            return;
+        }
+
+        if (rb.shapeMass <= 0f)
+        {
+            b.SetMassInertia(JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, rb.mass / 6f), rb.mass);
+            return;
+        }
+
+        var inertia = JSymmetricMatrix.Zero;
+        foreach (var c in rb.colliders)
+        {
+            if (!c.hasVolume)
+            {
+                continue;
+            }
+
+            foreach (var s in c.shapes)
+            {
+                s.CalculateMassInertia(out var part, out _, out _);
                 inertia = JSymmetricMatrix.Add(inertia, part);
             }
         }
 
-        if (!rb.isKinematic)
-        {
-            if (rb.freezeRotation)
-            {
-                b.SetMassInertia(JSymmetricMatrix.Zero, 1f / rb.mass, setAsInverse: true);
-            }
-            else if (massSum > 0f)
-            {
-                b.SetMassInertia(JSymmetricMatrix.Multiply(inertia, rb.mass / massSum), rb.mass);
-            }
-            else
-            {
-                b.SetMassInertia(JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, rb.mass / 6f), rb.mass);
-            }
-        }
-
-        b.Position = pos + Vector3.Transform(centreOfMass, rot);
-        b.Orientation = rot;
+        b.SetMassInertia(JSymmetricMatrix.Multiply(inertia, rb.mass / rb.shapeMass), rb.mass);
     }
 
     /// <summary>A body collider's primitive moved off the centre of mass, in the wrapper it had last time if any.</summary>

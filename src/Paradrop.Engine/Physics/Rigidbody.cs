@@ -25,12 +25,14 @@ public sealed class Rigidbody : Behaviour
     internal readonly PoseHistory poses = new();
     internal int childColliders;
     internal Vector3 centerOfMassOffset;
+    internal float shapeMass;
     internal Vector3 pendingForce;
     internal Vector3 pendingTorque;
     internal Vector3 stepVelocity;
     internal int depth;
     internal bool stepped;
     internal (float linear, float angular) appliedDamping = (-1f, -1f);
+    internal bool refusedNonFinite;
 
     /// <summary>Mass in kilograms (at least 1e-7).</summary>
     public float mass
@@ -38,6 +40,12 @@ public sealed class Rigidbody : Behaviour
         get => bodyMass;
         set
         {
+            if (!FiniteGuard.IsFinite(value))
+            {
+                FiniteGuard.Refuse(this, ref refusedNonFinite, "mass");
+                return;
+            }
+
             var m = MathF.Max(value, 1e-7f);
             if (m != bodyMass)
             {
@@ -51,13 +59,13 @@ public sealed class Rigidbody : Behaviour
     public float drag
     {
         get => linearDrag;
-        set => linearDrag = MathF.Max(value, 0f);
+        set => linearDrag = FiniteGuard.IsFinite(value) ? MathF.Max(value, 0f) : Refused(linearDrag, "drag");
     }
 
     public float angularDrag
     {
         get => angularDragValue;
-        set => angularDragValue = MathF.Max(value, 0f);
+        set => angularDragValue = FiniteGuard.IsFinite(value) ? MathF.Max(value, 0f) : Refused(angularDragValue, "angular drag");
     }
 
     public bool useGravity
@@ -111,7 +119,11 @@ public sealed class Rigidbody : Behaviour
         get => body is null ? Vector3.Zero : body.Velocity;
         set
         {
-            if (body is not null && !kinematic)
+            if (!FiniteGuard.IsFinite(value))
+            {
+                FiniteGuard.Refuse(this, ref refusedNonFinite, "velocity");
+            }
+            else if (body is not null && !kinematic)
             {
                 body.Velocity = value;
             }
@@ -124,7 +136,11 @@ public sealed class Rigidbody : Behaviour
         get => body is null ? Vector3.Zero : body.AngularVelocity;
         set
         {
-            if (body is not null && !kinematic)
+            if (!FiniteGuard.IsFinite(value))
+            {
+                FiniteGuard.Refuse(this, ref refusedNonFinite, "angular velocity");
+            }
+            else if (body is not null && !kinematic)
             {
                 body.AngularVelocity = value;
             }
@@ -180,7 +196,7 @@ public sealed class Rigidbody : Behaviour
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (body is null || kinematic)
+        if (body is null || kinematic || !Accepts(force, "force"))
         {
             return;
         }
@@ -209,7 +225,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>A torque about world axes.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (body is null || kinematic)
+        if (body is null || kinematic || !Accepts(torque, "torque"))
         {
             return;
         }
@@ -238,7 +254,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>A force at a world-space point: it also turns the body about its centre of mass.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
     {
-        if (body is null || kinematic)
+        if (body is null || kinematic || !Accepts(force, "force") || !Accepts(worldPoint, "force position"))
         {
             return;
         }
@@ -255,7 +271,9 @@ public sealed class Rigidbody : Behaviour
     /// </summary>
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
-        if (body is null || kinematic)
+        if (body is null || kinematic
+            || !Accepts(new Vector3(explosionForce, explosionRadius, upwardsModifier), "explosion force")
+            || !Accepts(explosionPosition, "explosion position"))
         {
             return;
         }
@@ -299,6 +317,23 @@ public sealed class Rigidbody : Behaviour
 
         body!.AngularVelocity += delta;
         body.SetActivationState(true);
+    }
+
+    private bool Accepts(Vector3 value, string what)
+    {
+        if (FiniteGuard.IsFinite(value))
+        {
+            return true;
+        }
+
+        FiniteGuard.Refuse(this, ref refusedNonFinite, what);
+        return false;
+    }
+
+    private float Refused(float kept, string what)
+    {
+        FiniteGuard.Refuse(this, ref refusedNonFinite, what);
+        return kept;
     }
 
     private static Vector3 SafeScale(Vector3 s) => new(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, s.Z == 0 ? 1 : s.Z);

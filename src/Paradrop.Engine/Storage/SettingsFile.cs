@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text.Json;
+using Paradrop.Engine.Storage.Files;
 
 namespace Paradrop.Engine.Storage;
 
@@ -14,6 +15,11 @@ namespace Paradrop.Engine.Storage;
 internal static class SettingsFile
 {
     public const int FormatVersion = 1;
+
+    /// <summary>Far above any real settings file; anything bigger is not ours and is never read into memory.</summary>
+    public const long MaxBytes = 64L * 1024 * 1024;
+
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
     private const string FormatProperty = "format";
     private const string ChecksumProperty = "sha256";
@@ -52,12 +58,108 @@ internal static class SettingsFile
         return file.WrittenSpan.ToArray();
     }
 
+    /// <summary>
+    /// Reads one settings file, telling a missing file, an IO error, something that is not a regular file
+    /// and bad content apart. Opening never blocks (a named pipe), and a file over <see cref="MaxBytes"/>
+    /// is refused before it is read.
+    /// </summary>
+    public static FileRead Read(IStoreFiles files, string path)
+    {
+        StoreFile file;
+        try
+        {
+            file = files.OpenRead(path);
+        }
+        catch (StoreFileException e) when (e.Code is Errno.ENOENT)
+        {
+            return new FileRead(ReadResult.Missing, "is missing");
+        }
+        catch (StoreFileException e) when (e.Code is Errno.ELOOP)
+        {
+            return new FileRead(ReadResult.InTheWay, "is a loop of symbolic links, not a settings file");
+        }
+        catch (StoreFileException e)
+        {
+            return new FileRead(ReadResult.Failed, $"could not be read ({e.Message})");
+        }
+
+        byte[] data;
+        try
+        {
+            var (kind, length) = files.Stat(file);
+            if (kind != FileKind.Regular)
+            {
+                return new FileRead(ReadResult.InTheWay, $"is {SettingsStore.Describe(kind)}, not a settings file");
+            }
+
+            if (length > MaxBytes)
+            {
+                return new FileRead(ReadResult.Bad, $"is unreadable (larger than {MaxBytes / (1024 * 1024)} MB)");
+            }
+
+            data = ReadAll(files, file, (int)length);
+            if (data.Length > MaxBytes)
+            {
+                return new FileRead(ReadResult.Bad, $"is unreadable (larger than {MaxBytes / (1024 * 1024)} MB)");
+            }
+        }
+        catch (StoreFileException e)
+        {
+            return new FileRead(ReadResult.Failed, $"could not be read ({e.Message})");
+        }
+        finally
+        {
+            try
+            {
+                files.Close(file);
+            }
+            catch (StoreFileException)
+            {
+                // Nothing was written through it.
+            }
+        }
+
+        var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        return TryParse(data, values)
+            ? new FileRead(ReadResult.Good, "", values, data)
+            : new FileRead(ReadResult.Bad, "is unreadable");
+    }
+
+    /// <summary>Reads to the end, a little past the stated length so a file that grew is seen whole (up to the cap).</summary>
+    private static byte[] ReadAll(IStoreFiles files, StoreFile file, int length)
+    {
+        byte[] buffer = new byte[Math.Max(length + 1, 4096)];
+        int total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (buffer.Length > MaxBytes)
+                {
+                    break;
+                }
+
+                Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, MaxBytes + 1));
+            }
+
+            int read = files.Read(file, buffer.AsSpan(total));
+            if (read == 0)
+            {
+                break;
+            }
+
+            total += read;
+        }
+
+        return buffer[..total];
+    }
+
     /// <summary>Reads a whole file; false (and <paramref name="values"/> untouched) unless version, checksum and every value check out.</summary>
     public static bool TryParse(byte[] data, Dictionary<string, SettingValue> values)
     {
         try
         {
-            using var document = JsonDocument.Parse(data);
+            using var document = JsonDocument.Parse(data, Strict);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object
                 || !root.TryGetProperty(FormatProperty, out var format)
@@ -145,17 +247,29 @@ internal static class SettingsFile
                     value = SettingValue.FromInt(element.GetInt32());
                     break;
                 case SettingKind.Float when element.ValueKind == JsonValueKind.String:
-                    value = SettingValue.FromFloat(float.Parse(element.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture));
+                    // Only the names written for a NaN or an infinity set on purpose; a number never overflows into one.
+                    value = SettingValue.FromFloat(element.GetString() switch
+                    {
+                        "NaN" => float.NaN,
+                        "Infinity" => float.PositiveInfinity,
+                        "-Infinity" => float.NegativeInfinity,
+                        _ => throw new FormatException("A float setting holds a string."),
+                    });
                     break;
                 case SettingKind.Float:
-                    value = SettingValue.FromFloat(element.GetSingle());
+                    float number = element.GetSingle();
+                    value = float.IsFinite(number) ? SettingValue.FromFloat(number) : throw new FormatException("A float setting is out of range.");
                     break;
                 default:
                     value = SettingValue.FromString(element.GetString() ?? throw new FormatException("A string setting holds null."));
                     break;
             }
 
-            into[property.Name] = value;
+            // A key in two sections would load as whichever came last.
+            if (!into.TryAdd(property.Name, value))
+            {
+                return false;
+            }
         }
 
         return true;

@@ -1,17 +1,25 @@
+using Paradrop.Engine.Storage.Files;
+
 namespace Paradrop.Engine.Storage;
 
 public sealed partial class SettingsStore
 {
     private const float FlushIntervalSeconds = 1f;
+    private const string FreshBackupSuffix = ".new";
 
     private readonly string directory;
     private readonly string mainPath;
     private readonly string backupPath;
-    private readonly string tempPath;
+    private string tempPath;
 
     // Whether the main file on disk is one we verified or wrote. Only a good main file may become the
     // backup; otherwise the backup is the last good copy and must survive the next save.
     private bool mainIsGood;
+
+    // The main file's bytes as verified or written; copied to the backup where hard links are not allowed.
+    private byte[]? mainBytes;
+    private bool backupBlocked;
+    private string? refusal;
     private float sinceWrite;
     private bool failureLogged;
 
@@ -23,7 +31,13 @@ public sealed partial class SettingsStore
     /// renamed over the main file while the old main file becomes the backup, then the folder is flushed.
     /// At every moment a loadable copy exists on disk.
     /// </summary>
-    /// <exception cref="SettingsStoreException">The write failed; the old file is intact and the store stays dirty, so a later save retries.</exception>
+    /// <remarks>
+    /// One save writes one file holding every value, so the sets made before it reach the disk together or
+    /// not at all: to store a level's reward and its unlock as one step, set both, then call Save. Nothing
+    /// writes in between, since the store is only written from the main thread.
+    /// </remarks>
+    /// <exception cref="SettingsStoreException">The write failed, or saving is off for this session; the old
+    /// file is intact and the store stays dirty, so a later save retries.</exception>
     public void Save()
     {
         ThrowIfDisposed();
@@ -32,27 +46,35 @@ public sealed partial class SettingsStore
             return;
         }
 
+        if (refusal is not null)
+        {
+            throw new SettingsStoreException(new IOException(refusal));
+        }
+
         sinceWrite = 0;
-        byte[] bytes = SettingsFile.Serialize(values);
+        string? temp = null;
         try
         {
-            WriteTemp(bytes);
-            if (mainIsGood && File.Exists(mainPath))
+            byte[] bytes = SettingsFile.Serialize(values);
+            temp = WriteTemp(bytes);
+            if (mainIsGood && !backupBlocked)
             {
-                // Links the old main file as the backup before renaming the temp file over it.
-                File.Replace(tempPath, mainPath, backupPath);
-            }
-            else
-            {
-                File.Move(tempPath, mainPath, overwrite: true);
+                RotateBackup();
             }
 
+            files.Rename(temp, mainPath);
+            temp = null;
             mainIsGood = true;
-            DirectorySync.Flush(directory);
+            mainBytes = bytes;
+            files.SyncDirectory(directory);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            DeleteTemp();
+            if (temp is not null)
+            {
+                TryDelete(temp);
+            }
+
             throw new SettingsStoreException(e);
         }
 
@@ -98,22 +120,170 @@ public sealed partial class SettingsStore
         log.Info($"Settings not saved to {mainPath}: {e.InnerException?.Message}");
     }
 
-    private void WriteTemp(byte[] bytes)
+    /// <summary>Writes and flushes a new temp file; returns its name. On failure nothing of it is left.</summary>
+    private string WriteTemp(byte[] bytes)
     {
-        using var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        string path = tempPath;
+        var file = CreateTemp();
+        try
+        {
+            WriteAll(file, bytes);
+            files.Sync(file);
+        }
+        catch
+        {
+            TryClose(file);
+            TryDelete(path);
+            throw;
+        }
+
+        try
+        {
+            // A network file system may report a failed write only here.
+            files.Close(file);
+        }
+        catch
+        {
+            TryDelete(path);
+            throw;
+        }
+
+        return path;
     }
 
-    private void DeleteTemp()
+    /// <summary>
+    /// Creates the temp file exclusively, so a symbolic link planted at its name is never followed. A file
+    /// or link left there (an interrupted save) is removed first; removing a link leaves its target alone.
+    /// </summary>
+    private StoreFile CreateTemp()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return files.CreateNew(tempPath);
+            }
+            catch (StoreFileException e) when (e.Code == Errno.EEXIST && attempt < 3)
+            {
+                var kind = files.Inspect(tempPath);
+                if (IsInTheWay(kind))
+                {
+                    UseOwnTempName(kind);
+                }
+                else if (kind != FileKind.Missing)
+                {
+                    files.Delete(tempPath);
+                }
+            }
+        }
+    }
+
+    private void UseOwnTempName(FileKind inTheWay)
+    {
+        string own = $"{mainPath}{TempSuffix}-{Environment.ProcessId}";
+        if (own == tempPath)
+        {
+            return;
+        }
+
+        log.Warning($"{tempPath} is {Describe(inTheWay)}, not a settings file; saves write {own} instead");
+        tempPath = own;
+    }
+
+    private void WriteAll(StoreFile file, byte[] bytes)
+    {
+        for (int done = 0; done < bytes.Length;)
+        {
+            int written = files.Write(file, bytes.AsSpan(done));
+            if (written <= 0)
+            {
+                throw new StoreFileException("write", file.Path, Errno.EIO);
+            }
+
+            done += written;
+        }
+    }
+
+    /// <summary>
+    /// Makes the current main file the backup by giving it the backup's name through a fresh name and one
+    /// rename, so some backup exists at every moment.
+    /// </summary>
+    private void RotateBackup()
+    {
+        string fresh = backupPath + FreshBackupSuffix;
+        if (files.Inspect(fresh) != FileKind.Missing)
+        {
+            files.Delete(fresh);
+        }
+
+        try
+        {
+            LinkOrCopy(fresh);
+            files.Rename(fresh, backupPath);
+
+            // When the backup already is the main file (a save that failed after the rotation), the rename
+            // succeeds without doing anything and leaves the fresh name behind.
+            if (files.Inspect(fresh) != FileKind.Missing)
+            {
+                files.Delete(fresh);
+            }
+        }
+        catch (StoreFileException e) when (e.Code is Errno.EISDIR or Errno.ENOTDIR or Errno.ENOTEMPTY && e.Operation == "rename")
+        {
+            TryDelete(fresh);
+            backupBlocked = true;
+            log.Warning($"{backupPath} is in the way; saves go on without a backup");
+        }
+        catch
+        {
+            TryDelete(fresh);
+            throw;
+        }
+    }
+
+    private void LinkOrCopy(string fresh)
     {
         try
         {
-            File.Delete(tempPath);
+            files.Link(mainPath, fresh);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (StoreFileException e) when (e.Code is Errno.EPERM or Errno.EOPNOTSUPP or Errno.EXDEV && mainBytes is not null)
         {
-            // Whatever blocked the write may block this too; the next save overwrites the temp file.
+            // File systems without hard links get a copy instead.
+            var copy = files.CreateNew(fresh);
+            try
+            {
+                WriteAll(copy, mainBytes);
+                files.Sync(copy);
+            }
+            finally
+            {
+                TryClose(copy);
+            }
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            files.Delete(path);
+        }
+        catch (StoreFileException)
+        {
+            // Whatever blocked the write may block this too; the next save removes a leftover first.
+        }
+    }
+
+    private void TryClose(StoreFile file)
+    {
+        try
+        {
+            files.Close(file);
+        }
+        catch (StoreFileException)
+        {
+            // The write already failed; that is the error to report.
         }
     }
 }

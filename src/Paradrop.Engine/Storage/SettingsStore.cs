@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Paradrop.Engine.Logging;
+using Paradrop.Engine.Storage.Files;
 
 namespace Paradrop.Engine.Storage;
 
@@ -15,17 +16,23 @@ namespace Paradrop.Engine.Storage;
 /// <para>A key keeps the type it was last set with. <see cref="GetFloat"/> on an integer key returns the
 /// integer as a float; every other mismatch (a float read as an integer, a string read as a number, a
 /// number read as a string) returns the default, so no read ever silently drops a fraction.</para>
+/// <para>Several sets followed by one <see cref="Save"/> are stored atomically: the file written holds all
+/// of them or the disk keeps the file from before (for a level's reward together with its unlock).</para>
+/// <para>Keys and string values must be valid text: a lone surrogate could not come back as it went in.</para>
 /// </remarks>
 public sealed partial class SettingsStore : IDisposable
 {
     private readonly Dictionary<string, SettingValue> values = new(StringComparer.Ordinal);
     private readonly EngineLog log;
+    private readonly IStoreFiles files;
+    private StoreFile? folderLock;
     private bool dirty;
     private bool disposed;
 
-    private SettingsStore(string directory, EngineLog log)
+    private SettingsStore(string directory, EngineLog log, IStoreFiles files)
     {
         this.log = log;
+        this.files = files;
         this.directory = directory;
         mainPath = Path.Combine(directory, MainFileName);
         backupPath = mainPath + BackupSuffix;
@@ -34,6 +41,9 @@ public sealed partial class SettingsStore : IDisposable
 
     /// <summary>True while some change has not reached the disk.</summary>
     public bool IsDirty => dirty;
+
+    /// <summary>False when saving is off for this session (a file that could not be read, another copy of the game).</summary>
+    public bool CanSave => refusal is null;
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var value) && value.Kind == SettingKind.Int ? value.Int : defaultValue;
@@ -65,6 +75,11 @@ public sealed partial class SettingsStore : IDisposable
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (!IsWholeText(value))
+        {
+            throw new ArgumentException("A settings value must be valid text; this one holds a lone surrogate.", nameof(value));
+        }
+
         Set(key, SettingValue.FromString(value));
     }
 
@@ -104,12 +119,30 @@ public sealed partial class SettingsStore : IDisposable
             LogFailure(e);
         }
 
+        if (folderLock is { } held)
+        {
+            try
+            {
+                files.Close(held);
+            }
+            catch (StoreFileException)
+            {
+                // The lock goes with the descriptor either way.
+            }
+        }
+
         disposed = true;
     }
 
     private void Set(string key, SettingValue value)
     {
         ThrowIfDisposed();
+        ArgumentNullException.ThrowIfNull(key);
+        if (!IsWholeText(key))
+        {
+            throw new ArgumentException("A settings key must be valid text; this one holds a lone surrogate.", nameof(key));
+        }
+
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
         if (existed && slot.IsSameAs(value))
         {
@@ -118,6 +151,23 @@ public sealed partial class SettingsStore : IDisposable
 
         slot = value;
         dirty = true;
+    }
+
+    private static bool IsWholeText(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);

@@ -21,5 +21,9 @@ public sealed class Coroutine
     internal double resumeAt;
     internal Coroutine? waitingFor;
 
+    // The owner's other running sequences, so its removal stops them without a search.
+    internal Coroutine? previousOfOwner;
+    internal Coroutine? nextOfOwner;
+
     public bool isRunning { get; internal set; } = true;
 }

@@ -24,7 +24,13 @@ internal sealed class CoroutineScheduler(EngineTime time)
             return c;
         }
 
-        owner.runningSequences++;
+        c.nextOfOwner = owner.firstSequence;
+        if (owner.firstSequence is { } first)
+        {
+            first.previousOfOwner = c;
+        }
+
+        owner.firstSequence = c;
         running.Add(c);
         Advance(c);
         return c;
@@ -40,17 +46,9 @@ internal sealed class CoroutineScheduler(EngineTime time)
 
     public void StopAll(Behaviour owner)
     {
-        if (owner.runningSequences == 0)
+        while (owner.firstSequence is { } c)
         {
-            return;
-        }
-
-        foreach (var c in running)
-        {
-            if (c.isRunning && c.owner == owner)
-            {
-                Finish(c);
-            }
+            Finish(c);
         }
     }
 
@@ -171,7 +169,22 @@ internal sealed class CoroutineScheduler(EngineTime time)
 
         c.isRunning = false;
         c.waitingFor = null;
-        c.owner.runningSequences--;
+        if (c.previousOfOwner is { } before)
+        {
+            before.nextOfOwner = c.nextOfOwner;
+        }
+        else
+        {
+            c.owner.firstSequence = c.nextOfOwner;
+        }
+
+        if (c.nextOfOwner is { } after)
+        {
+            after.previousOfOwner = c.previousOfOwner;
+        }
+
+        c.previousOfOwner = null;
+        c.nextOfOwner = null;
     }
 
     private void Compact()

@@ -10,19 +10,9 @@ namespace Paradrop.Engine.Timing;
 /// </summary>
 internal sealed class InvokeScheduler(EngineTime time)
 {
-    private sealed class Entry
-    {
-        public Behaviour target = null!;
-        public MessageHandler handler = null!;
-        public string name = "";
-        public double due;
-        public float period;
-        public long order;
-        public bool cancelled;
-    }
-
-    private readonly List<Entry> pending = [];
-    private readonly Stack<Entry> pool = new();
+    // Earliest first, then in scheduling order. Cancelled calls stay queued until they come up.
+    private readonly PriorityQueue<PendingInvoke, (double due, long order)> pending = new();
+    private readonly Stack<PendingInvoke> pool = new();
     private long nextOrder;
 
     public void Schedule(Behaviour target, string methodName, float delay, float period)
@@ -34,7 +24,7 @@ internal sealed class InvokeScheduler(EngineTime time)
             return;
         }
 
-        var e = pool.Count > 0 ? pool.Pop() : new Entry();
+        var e = pool.Count > 0 ? pool.Pop() : new PendingInvoke();
         e.target = target;
         e.handler = handler;
         e.name = methodName;
@@ -47,20 +37,26 @@ internal sealed class InvokeScheduler(EngineTime time)
 
     public void Cancel(Behaviour target, string? methodName)
     {
-        foreach (var e in pending)
+        // Only this component's own calls: removing many components at once stays linear.
+        var e = target.firstInvoke;
+        while (e is not null)
         {
-            if (e.target == target && (methodName is null || e.name == methodName))
+            var next = e.nextOfTarget;
+            if (methodName is null || e.name == methodName)
             {
                 e.cancelled = true;
+                e.Unlink();
             }
+
+            e = next;
         }
     }
 
     public bool IsPending(Behaviour target, string methodName)
     {
-        foreach (var e in pending)
+        for (var e = target.firstInvoke; e is not null; e = e.nextOfTarget)
         {
-            if (!e.cancelled && e.target == target && e.name == methodName)
+            if (e.name == methodName)
             {
                 return true;
             }
@@ -73,11 +69,17 @@ internal sealed class InvokeScheduler(EngineTime time)
     public void RunDue()
     {
         var now = time.scaledTime + EngineTime.Tolerance;
-        while (pending.Count > 0 && (pending[0].cancelled || pending[0].due <= now))
+        while (pending.TryPeek(out var e, out _) && (e.cancelled || e.due <= now))
         {
-            var e = pending[0];
-            pending.RemoveAt(0);
-            if (e.cancelled || e.target.destroyed)
+            pending.Dequeue();
+            if (e.cancelled)
+            {
+                pool.Push(e);
+                continue;
+            }
+
+            e.Unlink();
+            if (e.target.destroyed)
             {
                 pool.Push(e);
                 continue;
@@ -113,14 +115,9 @@ internal sealed class InvokeScheduler(EngineTime time)
         }
     }
 
-    private void Insert(Entry e)
+    private void Insert(PendingInvoke e)
     {
-        var i = pending.Count;
-        while (i > 0 && (pending[i - 1].due > e.due || (pending[i - 1].due == e.due && pending[i - 1].order > e.order)))
-        {
-            i--;
-        }
-
-        pending.Insert(i, e);
+        e.Link();
+        pending.Enqueue(e, (e.due, e.order));
     }
 }

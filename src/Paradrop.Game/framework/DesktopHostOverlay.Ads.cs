@@ -17,6 +17,7 @@ public sealed partial class DesktopHostOverlay
     private Button closeButton = null!;
     private Button earlyButton = null!;
     private float cardTime;
+    private int statusShown = -1;
 
     public CardKind cardKind { get; private set; }
 
@@ -60,6 +61,7 @@ public sealed partial class DesktopHostOverlay
     {
         cardKind = kind;
         cardTime = 0f;
+        statusShown = -1;
         cardKindText.text = kind switch
         {
             CardKind.RewardedVideo => texts.rewardedVideo,
@@ -71,6 +73,7 @@ public sealed partial class DesktopHostOverlay
         closeButton.gameObject.SetActive(false);
         earlyButton.gameObject.SetActive(kind == CardKind.RewardedVideo);
         card.gameObject.SetActive(true);
+        ModalChanged();
         TickCard(0f);
         if (kind == CardKind.RewardedVideo)
         {
@@ -97,16 +100,28 @@ public sealed partial class DesktopHostOverlay
                 return;
             }
 
-            cardStatus.text = string.Format(CultureInfo.InvariantCulture, texts.rewardIn, left);
+            ShowStatus(texts.rewardIn, left);
             return;
         }
 
         var open = cardTime >= length;
-        cardStatus.text = open ? string.Empty : string.Format(CultureInfo.InvariantCulture, texts.closeIn, left);
+        ShowStatus(texts.closeIn, open ? 0 : left);
         if (open && !closeButton.gameObject.activeSelf)
         {
             closeButton.gameObject.SetActive(true);
         }
+    }
+
+    /// <summary>The countdown in whole seconds, written only when it changes; 0 clears it.</summary>
+    private void ShowStatus(string format, int seconds)
+    {
+        if (seconds == statusShown)
+        {
+            return;
+        }
+
+        statusShown = seconds;
+        cardStatus.text = seconds > 0 ? string.Format(CultureInfo.InvariantCulture, format, seconds) : string.Empty;
     }
 
     private void CloseCard() => HideCard();
@@ -121,6 +136,7 @@ public sealed partial class DesktopHostOverlay
     {
         cardKind = CardKind.None;
         card.gameObject.SetActive(false);
+        ModalChanged();
     }
 
     private void BuildBanner()

@@ -51,9 +51,10 @@ public sealed partial class DesktopHostOverlay
         // Pages that only inform have one button; questions have two.
         var question = kind is DialogKind.Exit or DialogKind.GameCenter;
         cancelButton.gameObject.SetActive(question);
-        confirmButton.GetComponentInChildren<Text>()!.text = question ? texts.confirm : texts.close;
+        confirmButton.GetComponentInChildren<Text>(includeInactive: true)!.text = question ? texts.confirm : texts.close;
         confirmButton.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(question ? -120f : 0f, 50f);
         dialog.gameObject.SetActive(true);
+        ModalChanged();
     }
 
     private void Confirm()
@@ -75,6 +76,7 @@ public sealed partial class DesktopHostOverlay
     {
         dialogKind = DialogKind.None;
         dialog.gameObject.SetActive(false);
+        ModalChanged();
     }
 
     private void TickToast(float dt)
@@ -111,7 +113,7 @@ public sealed partial class DesktopHostOverlay
     {
         toast = Box("Toast", new Color(0.05f, 0.05f, 0.05f, 0.85f));
         toast.raycastTarget = false;
-        toast.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(620f, 56f));
+        toast.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(620f, 56f));
         toastText = Label(toast.transform, "Text", string.Empty, 24, TextAnchor.MiddleCenter, Color.white);
         toastText.rectTransform.Stretch(10f, 4f, 10f, 4f);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
@@ -12,7 +13,7 @@ namespace Paradrop.Game.Framework;
 /// sound, the damage overlay), hit points regenerate, and at zero the player dies. Also the camera
 /// shake of explosions and the climb jolts of parkour.
 /// </summary>
-public sealed class PlayerHealth : Behaviour
+public sealed class PlayerHealth : Behaviour, IRunReportSource
 {
     public float hitPoints = 100f;
 
@@ -151,5 +152,13 @@ public sealed class PlayerHealth : Behaviour
         GetComponentInChildren<PlayerWeapons>()?.QuickDeselect();
         deathObject?.SetActive(true);
         Log.Info("Player died");
+    }
+
+    /// <summary>The run report's player health.</summary>
+    public void AddToReport(JsonObject report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        report["playerHealth"] = Math.Round(hitPoints, 2);
+        report["playerDead"] = isDead;
     }
 }

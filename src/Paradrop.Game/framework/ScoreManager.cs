@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.UI;
@@ -9,7 +10,7 @@ namespace Paradrop.Game.Framework;
 /// The level's score: hit feedback for the player's shots and the kill count. Lives on the one scene
 /// object tagged "ScoreManager".
 /// </summary>
-public sealed class ScoreManager : Behaviour
+public sealed class ScoreManager : Behaviour, IRunReportSource
 {
     public const string Tag = "ScoreManager";
 
@@ -66,5 +67,13 @@ public sealed class ScoreManager : Behaviour
     {
         finalScore += points;
         killedEnemies++;
+    }
+
+    /// <summary>The run report's score and kills.</summary>
+    public void AddToReport(JsonObject report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        report["score"] = finalScore;
+        report["kills"] = killedEnemies;
     }
 }

@@ -49,12 +49,12 @@ public static class ChineseSprites
     }
 
     /// <summary>A panel of the size with rounded corners, a darker rim and the lettering as its caption.</summary>
-    public static Sprite Make(string name, float width, float height, string text, Color face, Color letters)
+    public static Sprite Make(string name, float width, float height, string text, Color face, Color letters, float roundness = 0.2f)
     {
         var w = Math.Max(1, (int)MathF.Ceiling(width));
         var h = Math.Max(1, (int)MathF.Ceiling(height));
         var texture = new Texture2D(w, h, name);
-        var radius = MathF.Min(w, h) * 0.2f;
+        var radius = MathF.Min(w, h) * roundness;
         var rim = face * 0.7f;
         for (var y = 0; y < h; y++)
         {
@@ -86,12 +86,21 @@ public static class ChineseSprites
     /// <summary>Coverage of a pixel centre by a rounded rectangle inset from the texture's edges.</summary>
     private static float Inside(float x, float y, int w, int h, float radius, float inset = 0f)
     {
+        float left = inset, right = w - inset, top = inset, bottom = h - inset;
+        if (x < left || x > right || y < top || y > bottom)
+        {
+            return 0f;
+        }
+
         var r = MathF.Max(0f, radius - inset);
-        var dx = MathF.Max(MathF.Max(inset + r - x, x - (w - inset - r)), 0f);
-        var dy = MathF.Max(MathF.Max(inset + r - y, y - (h - inset - r)), 0f);
-        var d = MathF.Sqrt((dx * dx) + (dy * dy));
-        var outside = (x < inset || x > w - inset || y < inset || y > h - inset) && r == 0f;
-        return outside ? 0f : Math.Clamp(r - d + 0.5f, 0f, 1f);
+        if (r <= 0f)
+        {
+            return 1f;
+        }
+
+        var dx = MathF.Max(MathF.Max(left + r - x, x - (right - r)), 0f);
+        var dy = MathF.Max(MathF.Max(top + r - y, y - (bottom - r)), 0f);
+        return Math.Clamp(r - MathF.Sqrt((dx * dx) + (dy * dy)) + 0.5f, 0f, 1f);
     }
 
     private sealed class Registered;

@@ -4,6 +4,7 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
+using Paradrop.Game.Framework;
 
 namespace Paradrop.Game.Scenes;
 

@@ -61,7 +61,7 @@ public static class HostDemoScene
         }
 
         var counter = UiBuilder.CreateText(root, "Rewards", "0", 30, TextAnchor.MiddleLeft, new Color(1f, 0.85f, 0.3f));
-        counter.rectTransform.Place(new Vector2(0f, 0f), new Vector2(240f, 90f), new Vector2(400f, 40f));
+        counter.rectTransform.Place(new Vector2(0f, 0f), new Vector2(420f, 90f), new Vector2(400f, 40f));
         demo.goodnum = counter;
         var counterLabel = UiBuilder.CreateText(root, "RewardsLabel", "Rewards", 30, TextAnchor.MiddleRight, Color.white);
         counterLabel.rectTransform.Place(new Vector2(0f, 0f), new Vector2(110f, 90f), new Vector2(160f, 40f));
@@ -100,7 +100,7 @@ public static class HostDemoScene
     {
         var vivo = root.gameObject.AddComponent<VivoScript>();
         var daily = UiBuilder.CreateButton(root, "GameCenter", "G  Game center: daily reward", new Color(0.55f, 0.3f, 0.75f), Color.white, 20);
-        daily.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-190f, 170f), new Vector2(340f, 52f));
+        daily.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(520f, 165f), new Vector2(340f, 52f));
         daily.GetComponentInChildren<Text>()!.gameObject.AddComponent<ItemTransalte>().transstr = "G  游戏中心：每日奖励";
         daily.onClick.AddListener(vivo.clickbtn);
         var layer = UiBuilder.CreateImage(root, "GameCenterLayer", new Color(0.12f, 0.1f, 0.2f, 0.95f));

@@ -66,5 +66,6 @@ public static class HostObjects
         UiBuilder.CreateRect(test.transform, "gameCenterDialog", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 380f));
     }
 
-    private static Sprite Logo() => ChineseSprites.Make("Logo", 1280, 720, "Paradrop", new Color(0.08f, 0.1f, 0.14f), new Color(0.98f, 0.76f, 0.2f));
+    /// <summary>A small flat picture stretched over the screen; its lettering is drawn at screen size.</summary>
+    private static Sprite Logo() => ChineseSprites.Make("Logo", 160, 90, "空降突击 Paradrop", new Color(0.08f, 0.1f, 0.14f), new Color(0.98f, 0.76f, 0.2f), roundness: 0f);
 }

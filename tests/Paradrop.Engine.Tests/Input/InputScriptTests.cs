@@ -43,12 +43,45 @@ public sealed class InputScriptTests
     [InlineData("\n5 hold", "line 2: unknown step \"5 hold\"")]
     [InlineData("5 axis fast Mouse X", "line 1: axis needs a number and a name, as in \"axis 0.5 Mouse X\"")]
     [InlineData("5 axis NaN Mouse X", "line 1: axis needs a number and a name, as in \"axis 0.5 Mouse X\"")]
-    [InlineData("5 keydown Gee", "line 1: \"Gee\" is not a key name")]
     [InlineData("-1 lock", "line 1: \"-1\" is not a frame number")]
+    [InlineData("5 hold Fier1", "line 1: unknown button \"Fier1\" (did you mean \"Fire1\"?); buttons: Fire1, Fire2")]
+    [InlineData("5 tap Jump", "line 1: unknown button \"Jump\"; buttons: Fire1, Fire2")]
+    [InlineData("5 axis 1 Vertikal", "line 1: unknown axis \"Vertikal\" (did you mean \"Vertical\"?); axes: Horizontal, Mouse ScrollWheel, Mouse X, Mouse Y, Vertical")]
+    [InlineData("5 axis 1 mouse x", "line 1: unknown axis \"mouse x\" (did you mean \"Mouse X\"?); axes: Horizontal, Mouse ScrollWheel, Mouse X, Mouse Y, Vertical")]
+    [InlineData("5 hold Fire1 # shoot", "line 1: \"Fire1 # shoot\" holds a '#'; comments go on lines of their own")]
+    [InlineData("5 hold \u001b[2J\u0007", "line 1: unknown button \"?[2J?\"; buttons: Fire1, Fire2")]
     public void A_malformed_line_is_refused_naming_its_line(string script, string message)
     {
         using var f = new SceneFixture();
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(f.engine.input, script));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    // Enum parsing took numbers and comma lists: "A,B" read as C, "Space, A" as A, 101 as E.
+    [InlineData("A,B")]
+    [InlineData("Space, A")]
+    [InlineData("101")]
+    [InlineData("g")]
+    [InlineData("Gee")]
+    [InlineData("1")]
+    public void Only_a_keys_own_name_is_a_key(string name)
+    {
+        using var f = new SceneFixture();
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(f.engine.input, $"5 keydown {name}"));
+        Assert.StartsWith($"line 1: \"{name}\" is not a key name", e.Message, StringComparison.Ordinal);
+        Assert.Contains("keys are A–Z, Alpha0…Alpha9 (the digit keys)", e.Message, StringComparison.Ordinal);
+        Assert.Contains("LeftShift", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_game_adds_its_buttons_and_a_near_miss_key_is_suggested()
+    {
+        using var f = new SceneFixture();
+        f.engine.input.names.AddButton("Jump");
+        var script = InputScript.Parse(f.engine.input, "3 hold Jump\n9 keytap Alpha1\n4 keytap LeftShift");
+        Assert.Equal(9, script.lastFrame);
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(f.engine.input, "1 keytap leftshift"));
+        Assert.Contains("(did you mean \"LeftShift\"?)", e.Message, StringComparison.Ordinal);
     }
 }

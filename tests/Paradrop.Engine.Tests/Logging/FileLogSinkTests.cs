@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Paradrop.Engine.Logging;
 using Paradrop.Engine.Tests.Storage;
@@ -61,6 +62,37 @@ public sealed class FileLogSinkTests : IDisposable
         sink.Write(LogLevel.Error, "dropped");
 
         Assert.False(sink.IsWriting);
+    }
+
+    [Fact]
+    public void Processes_writing_one_log_at_once_lose_and_splice_no_line()
+    {
+        const int processes = 4;
+        const int lines = 3000;
+        string path = folder.File("shared.log");
+        string probe = Path.Combine(AppContext.BaseDirectory, "Paradrop.LogProbe.dll");
+        var running = Enumerable.Range(0, processes).Select(p =>
+        {
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false };
+            foreach (var arg in new[] { probe, path, $"p{p}", $"{lines}" })
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            return Process.Start(start)!;
+        }).ToList();
+        foreach (var process in running)
+        {
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "a log probe did not finish");
+            Assert.Equal(0, process.ExitCode);
+            process.Dispose();
+        }
+
+        var written = File.ReadAllLines(path);
+        Assert.Equal(processes * lines, written.Length);
+        Assert.All(written, line => Assert.Matches(@"^\S+Z \[info\] p\d line \d+ of a process that shares its log file$", line));
+        var seen = written.Select(line => Regex.Match(line, @"(p\d) line (\d+)").Value).ToHashSet();
+        Assert.Equal(processes * lines, seen.Count);
     }
 
     private static string[] ReadWhileOpen(string path)

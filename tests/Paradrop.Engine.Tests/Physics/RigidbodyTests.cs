@@ -260,4 +260,40 @@ public sealed class RigidbodyTests
         body.angularDrag = 0f;
         return body;
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Animated_limbs_move_in_place_without_rebuilding_their_body(bool kinematic)
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var torso = scene.Box("Torso", new Vector3(0, 1.5f, 0), new Vector3(0.6f, 1f, 0.4f));
+        var arm = new GameObject(scene.engine, "Arm");
+        arm.transform.SetParent(torso.transform, false);
+        arm.transform.localPosition = new Vector3(0.6f, 0.2f, 0);
+        arm.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.8f, 0.2f);
+        var rb = torso.AddComponent<Rigidbody>();
+        rb.isKinematic = kinematic;
+        scene.Tick();
+        var rebuilds = scene.physics.bodyRebuilds;
+
+        for (var step = 1; step <= 60; step++)
+        {
+            arm.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.05f * step);
+            scene.Tick();
+        }
+
+        Assert.Equal(rebuilds, scene.physics.bodyRebuilds);
+
+        // The arm swung up to the side: a ray down hits it where it is now, not where it hung.
+        var tip = arm.transform.TransformPoint(new Vector3(0, -0.35f, 0));
+        Assert.True(scene.physics.Raycast(tip + new Vector3(0, 2, 0), -Vector3.UnitY, out var hit, 5f));
+        Assert.Same(arm, hit.collider.gameObject);
+        Assert.InRange(torso.transform.position.Y, 0.45f, 1.51f);
+
+        arm.transform.localScale = new Vector3(1, 2, 1);
+        scene.Tick();
+        Assert.Equal(rebuilds + 1, scene.physics.bodyRebuilds);
+    }
 }

@@ -12,7 +12,7 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
     /// <summary>Every fault that can be produced here; a read-only folder only blocks users without override rights.</summary>
     public static TheoryData<string> Faults()
     {
-        var faults = new TheoryData<string> { "temp name taken by a folder", "folder moved away" };
+        var faults = new TheoryData<string> { "folder moved away" };
         if (ReadOnlyFolderBlocksWrites())
         {
             faults.Add("folder read-only");
@@ -50,7 +50,7 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
     {
         using var store = StoreFixture.Open(folder.Path, out var log);
         store.SetFloat("Sound", 0.25f);
-        Inject("temp name taken by a folder");
+        Inject("folder moved away");
 
         store.Tick(1f);
         store.Tick(1f);
@@ -60,11 +60,12 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
         Assert.Equal(["Could not store preference value"], errors);
         Assert.True(store.IsDirty);
 
-        Clear("temp name taken by a folder");
+        Clear("folder moved away");
         store.Tick(1f);
 
         Assert.False(store.IsDirty);
-        using var reopened = StoreFixture.Open(folder.Path);
+        using var copy = new TempFolder();
+        using var reopened = StoreFixture.OpenCopy(folder.Path, copy, out _);
         Assert.Equal(0.25f, reopened.GetFloat("Sound"));
     }
 
@@ -73,7 +74,7 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
     {
         var store = StoreFixture.Open(folder.Path, out var log);
         store.SetInt("LevelUnlocked", 4);
-        Inject("temp name taken by a folder");
+        Inject("folder moved away");
 
         store.Dispose();
 
@@ -102,7 +103,8 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
 
     private static int ReadCashFrom(string folder)
     {
-        using var store = StoreFixture.Open(folder, out var log);
+        using var copy = new TempFolder();
+        using var store = StoreFixture.OpenCopy(folder, copy, out var log);
         Assert.Empty(log.Lines);
         return store.GetInt("TotalCash");
     }
@@ -114,9 +116,6 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
     {
         switch (fault)
         {
-            case "temp name taken by a folder":
-                Directory.CreateDirectory(folder.File(StoreFixture.Main + ".tmp"));
-                return folder.Path;
             case "folder moved away":
                 Directory.Move(folder.Path, Away);
                 return Away;
@@ -130,9 +129,6 @@ public sealed class SettingsStoreWriteFailureTests : IDisposable
     {
         switch (fault)
         {
-            case "temp name taken by a folder":
-                Directory.Delete(folder.File(StoreFixture.Main + ".tmp"));
-                break;
             case "folder moved away":
                 Directory.Move(Away, folder.Path);
                 break;

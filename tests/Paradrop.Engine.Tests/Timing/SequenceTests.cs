@@ -115,6 +115,43 @@ public class SequenceTests
         Assert.Equal(atRemoval, c.calls.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Removing_one_of_many_components_ends_its_own_sequences_and_calls_only(int removed)
+    {
+        using var f = new SceneFixture(frameDelta: 0.1f);
+        var owners = new List<Ticker>();
+        for (var i = 0; i < 3; i++)
+        {
+            var t = f.Create($"Owner {i}").AddComponent<Ticker>();
+            t.StartCoroutine(t.Count());
+            t.StartCoroutine(t.Count());
+            t.StartCoroutine(t.Once());
+            t.InvokeRepeating(nameof(Ticker.Call), 0.1f, 0.1f);
+            t.Invoke(nameof(Ticker.Call), 0.25f);
+            owners.Add(t);
+        }
+
+        // The short sequence has ended by itself and left its owner's list by now.
+        f.RunFrames(3);
+        f.engine.Destroy(owners[removed]);
+        owners[(removed + 1) % 3].StopAllCoroutines();
+        f.RunFrames(1);
+        var ticks = owners.Select(o => o.ticks).ToArray();
+        var calls = owners.Select(o => o.calls).ToArray();
+        f.RunFrames(3);
+
+        for (var i = 0; i < 3; i++)
+        {
+            var stopped = i == removed || i == (removed + 1) % 3;
+            Assert.Equal(stopped ? ticks[i] : ticks[i] + 6, owners[i].ticks);
+            Assert.Equal(i == removed ? calls[i] : calls[i] + 3, owners[i].calls);
+            Assert.Equal(i != removed, owners[i].IsInvoking(nameof(Ticker.Call)));
+        }
+    }
+
     private sealed class Waits : Behaviour
     {
         public readonly List<string> done = [];
@@ -152,6 +189,14 @@ public class SequenceTests
     private sealed class Ticker : Behaviour
     {
         public int ticks;
+        public int calls;
+
+        public void Call() => calls++;
+
+        public IEnumerator Once()
+        {
+            yield return null;
+        }
 
         public IEnumerator Count()
         {

@@ -29,7 +29,7 @@ public sealed class ScoreAndHudTests
     [InlineData("fly", "", "fly - is not recognized command")]
     [InlineData("Gravity", "5", "Gravity - is not recognized command")]
     [InlineData("points", "3", "points = 3")]
-    [InlineData("points", "lots", "points - needs a numberlots")]
+    [InlineData("points", "lots", "points - needs a number lots")]
     public void The_console_runs_only_listed_commands_and_reports_the_rest(string command, string value, string line)
     {
         using var scene = new SceneFixture();

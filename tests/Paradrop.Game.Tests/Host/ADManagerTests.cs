@@ -69,4 +69,50 @@ public sealed class ADManagerTests
         var left = float.Parse(refusal["==插屏间隔未到==".Length..], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(left, 9.9f, 10.1f);
     }
+
+    [Theory]
+    [InlineData(gnhw.CN, false, true, true)]
+    [InlineData(gnhw.EN, false, false, true)]
+    [InlineData(gnhw.CN, true, false, false)]
+    public void A_domestic_build_shows_the_start_up_logo_for_2_5_seconds(gnhw region, bool isApplication, bool logoAtStart, bool isadsLater)
+    {
+        using var rig = new AdRig(3, region, start: false);
+        rig.ads.isApplication = isApplication;
+
+        rig.f.RunFrames(1);
+        Assert.Equal(logoAtStart, rig.ads.logoimg!.activeSelf);
+        rig.f.RunSeconds(2.4f);
+        Assert.Equal(logoAtStart, rig.ads.logoimg.activeSelf);
+        rig.f.RunSeconds(0.2f);
+
+        Assert.False(rig.ads.logoimg.activeSelf);
+        Assert.Equal(isadsLater, rig.ads.isads);
+    }
+
+    [Fact]
+    public void A_second_ad_manager_removes_itself_and_the_first_keeps_its_state()
+    {
+        using var rig = new AdRig(3);
+        rig.ads.insertdelay1 = 5f;
+
+        var (again, _) = Paradrop.Game.Scenes.HostObjects.Create(rig.f.engine);
+        rig.f.RunFrames(1);
+
+        Assert.Same(rig.ads, again);
+        Assert.Single(rig.f.engine.AllObjects, o => o.name == HostMethods.Receiver && !o.IsDestroyed);
+        Assert.True(rig.ads.insertdelay1 > 4.9f);
+        Assert.Equal(2, rig.lines.Count(l => l == "===awake=="));
+        Assert.Single(rig.lines, l => l == "===Start==");
+    }
+
+    [Fact]
+    public void A_host_without_a_method_is_logged_and_the_game_goes_on()
+    {
+        using var rig = new AdRig(3);
+        rig.host.missingMethods.Add(HostMethods.ShowInsert);
+
+        rig.ads.showInsert1();
+
+        Assert.Contains(rig.lines, l => l.StartsWith("Host call showInsert failed", StringComparison.Ordinal));
+    }
 }

@@ -11,6 +11,7 @@ internal sealed class RangeFixture : IDisposable
     public RangeFixture(int seed = 1)
     {
         scene = new SceneFixture(seed);
+        GameInput.Declare(scene.engine.input.names);
         TestRangeScene.Register(scene.engine);
         scene.engine.scenes.LoadScene(TestRangeScene.Index);
         player = scene.engine.Find(PlayerController.ObjectName)!;

@@ -1,14 +1,14 @@
 using System.Buffers.Binary;
 using System.Collections;
 
-namespace Paradrop.Desktop.Ui;
+namespace Paradrop.Engine.UI;
 
 /// <summary>
 /// Which characters a TrueType file has glyphs for, read from its character map (format 4 for the
 /// basic plane, format 12 for all of Unicode), and its vertical metrics. Used to take each character
 /// from the font that has it, at a size that matches the other font.
 /// </summary>
-internal sealed class FontCoverage
+public sealed class FontCoverage
 {
     private readonly BitArray basic = new(0x10000);
     private readonly HashSet<int> beyond = [];

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Input;
+using Paradrop.Engine.UI;
+using Paradrop.Game.Level;
+
+namespace Paradrop.Game.Scenes.Menu;
+
+/// <summary>
+/// The menu without a mouse: Esc goes back one panel, Enter works the focused button, the arrow keys move
+/// the focus (a frame around it) over the shown panel's buttons. In the shop left and right browse the
+/// guns; on a focused slider they change its value.
+/// </summary>
+internal sealed class MenuKeyboard : Behaviour
+{
+    private const float SliderStep = 0.05f;
+    private const int LevelColumns = 5;
+
+    private MainmenuManager? manager;
+    private List<Selectable>[] lists = [];
+    private RectTransform? frame;
+    private int panel = -1;
+    private int focus;
+
+    /// <summary>Takes the panels' focus lists and builds the focus frame on the canvas.</summary>
+    public void Attach(MainmenuManager menu, List<Selectable>[] focusLists, Transform canvas)
+    {
+        manager = menu;
+        lists = focusLists;
+        frame = UiBuilder.CreatePanel(canvas, "Focus Frame");
+        foreach (var (min, max) in Edges)
+        {
+            var edge = UiBuilder.CreateImage(frame.transform, "Edge", MenuStyle.Accent);
+            edge.raycastTarget = false;
+            edge.rectTransform.anchorMin = min;
+            edge.rectTransform.anchorMax = max;
+            edge.rectTransform.sizeDelta = new Vector2(min.X == max.X ? 4f : 0f, min.Y == max.Y ? 4f : 0f);
+            edge.rectTransform.anchoredPosition = Vector2.Zero;
+        }
+
+        frame.gameObject.SetActive(false);
+    }
+
+    private static readonly (Vector2 min, Vector2 max)[] Edges =
+    [
+        (new Vector2(0f, 0f), new Vector2(1f, 0f)),
+        (new Vector2(0f, 1f), new Vector2(1f, 1f)),
+        (new Vector2(0f, 0f), new Vector2(0f, 1f)),
+        (new Vector2(1f, 0f), new Vector2(1f, 1f)),
+    ];
+
+    /// <summary>The element Enter works now, or null.</summary>
+    public Selectable? focused => Current(out var s) ? s : null;
+
+    protected override void Update()
+    {
+        if (manager is null)
+        {
+            return;
+        }
+
+        if (manager.m_currentpanel != panel)
+        {
+            panel = manager.m_currentpanel;
+            focus = 0;
+            Step(0);
+        }
+
+        if (Input.GetKeyDown(KeyCode.Escape) && panel != MainmenuPanel.Loading)
+        {
+            manager.TopBarBackBtn();
+            return;
+        }
+
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        {
+            if (Current(out var s) && s is Button button)
+            {
+                button.onClick.Invoke();
+            }
+
+            return;
+        }
+
+        var horizontal = (Input.GetKeyDown(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKeyDown(KeyCode.LeftArrow) ? 1 : 0);
+        var vertical = (Input.GetKeyDown(KeyCode.DownArrow) ? 1 : 0) - (Input.GetKeyDown(KeyCode.UpArrow) ? 1 : 0);
+        if (horizontal != 0)
+        {
+            Sideways(horizontal);
+        }
+        else if (vertical != 0)
+        {
+            Step(panel == MainmenuPanel.LevelList ? vertical * LevelColumns : vertical);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // The shop swaps buy for select under the focus: follow whichever is showing.
+        if (!Current(out _))
+        {
+            Step(0);
+        }
+    }
+
+    private void Sideways(int direction)
+    {
+        if (panel == MainmenuPanel.GunShop)
+        {
+            if (direction > 0)
+            {
+                manager!.NextButton();
+            }
+            else
+            {
+                manager!.PreButton();
+            }
+
+            Step(0);
+            return;
+        }
+
+        if (Current(out var s) && s is Slider slider)
+        {
+            slider.value = Math.Clamp(slider.value + (direction * SliderStep), slider.minValue, slider.maxValue);
+            return;
+        }
+
+        Step(direction);
+    }
+
+    /// <summary>Moves the focus <paramref name="by"/> places, skipping what cannot be worked; 0 settles it on the nearest usable one.</summary>
+    private void Step(int by)
+    {
+        if ((uint)panel >= (uint)lists.Length || lists[panel].Count == 0)
+        {
+            Show(null);
+            return;
+        }
+
+        var list = lists[panel];
+        var target = Math.Clamp(focus + by, 0, list.Count - 1);
+        var direction = by < 0 ? -1 : 1;
+        for (var tries = 0; tries < list.Count * 2; tries++)
+        {
+            if (list[target].IsInteractable())
+            {
+                focus = target;
+                Show(list[target]);
+                return;
+            }
+
+            target += direction;
+            if (target < 0 || target >= list.Count)
+            {
+                // Nothing further that way: look back the other way from where we were.
+                direction = -direction;
+                target = Math.Clamp(focus, 0, list.Count - 1);
+            }
+        }
+
+        Show(null);
+    }
+
+    private bool Current(out Selectable selectable)
+    {
+        selectable = null!;
+        if ((uint)panel >= (uint)lists.Length || (uint)focus >= (uint)lists[panel].Count)
+        {
+            return false;
+        }
+
+        selectable = lists[panel][focus];
+        return selectable.IsInteractable();
+    }
+
+    private void Show(Selectable? target)
+    {
+        if (frame is null)
+        {
+            return;
+        }
+
+        if (target is null)
+        {
+            frame.gameObject.SetActive(false);
+            return;
+        }
+
+        frame.transform.SetParent(target.transform, false);
+        frame.Stretch(-5f, -5f, -5f, -5f);
+        frame.gameObject.SetActive(true);
+    }
+}

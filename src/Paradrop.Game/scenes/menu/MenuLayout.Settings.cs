@@ -1,0 +1,38 @@
+using System.Numerics;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Rendering;
+using Paradrop.Engine.UI;
+using Paradrop.Game.Level;
+
+namespace Paradrop.Game.Scenes.Menu;
+
+// The settings panel: two sliders, each shown with its value.
+internal static partial class MenuLayout
+{
+    public static void SettingsPanel(MenuBuild build)
+    {
+        var m = build.manager;
+        var panel = build.Panel(MainmenuPanel.Settings, "Settings Panel");
+        Veil(panel);
+        MenuStyle.Heading(panel, MenuTexts.Settings);
+        var card = MenuStyle.Card(panel, "Settings Card", Centre, new Vector2(0f, -20f), new Vector2(760f, 300f));
+        m.SoundSlid = SliderRow(build, card.transform, "Sound", MenuTexts.Sound, 60f);
+        m.SoundSlid.onValueChanged.AddListener(_ => m.OnSoundChange());
+        m.SenstivitySlide = SliderRow(build, card.transform, "Sensitivity", MenuTexts.Sensitivity, -60f);
+        m.SenstivitySlide.onValueChanged.AddListener(_ => m.OnSenstivityChange());
+    }
+
+    private static Slider SliderRow(MenuBuild build, Transform card, string name, MenuText label, float y)
+    {
+        MenuStyle.Label(card, name + " Label", label, 24, TextAnchor.MiddleLeft, MenuStyle.Paper, Left, new Vector2(150f, y), new Vector2(240f, 40f));
+        var slider = UiBuilder.CreateSlider(card, name + " Slider", new Color(1f, 1f, 1f, 0.18f), MenuStyle.Accent, MenuStyle.Paper, UiSprites.Disc(48, "Slider Handle"));
+        slider.rectTransform.Place(Left, new Vector2(480f, y), new Vector2(380f, 18f));
+        var handle = slider.handleRect!;
+        handle.sizeDelta = new Vector2(30f, 14f);
+        var value = MenuStyle.Value(card, name + " Value", "0%", 22, TextAnchor.MiddleRight, MenuStyle.Muted, new Vector2(1f, 0.5f), new Vector2(-60f, y), new Vector2(90f, 40f));
+        var readout = slider.gameObject.AddComponent<MenuSliderReadout>();
+        readout.label = value;
+        slider.onValueChanged.AddListener(readout.Show);
+        return build.Focus(MainmenuPanel.Settings, slider);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.UI;
+using Paradrop.Game.Level;
+
+namespace Paradrop.Game.Scenes.Menu;
+
+/// <summary>
+/// Scene 0, the menu: the island backdrop, the top bar with the money, the seven panels of
+/// <see cref="MainmenuManager"/>, the shop's gun stand and the keyboard's focus over the buttons.
+/// </summary>
+public static class MenuScene
+{
+    public const int Index = 0;
+
+    /// <summary>The levels the list offers, as titles and briefing statements; set before the scene loads.</summary>
+    public static void Register(EngineRuntime engine, IReadOnlyList<MenuLevel> levels)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(levels);
+        engine.scenes.Register(Index, "Menu", e => Build(e, levels));
+    }
+
+    private static void Build(EngineRuntime engine, IReadOnlyList<MenuLevel> levels)
+    {
+        var camera = MenuBackdrop.Build(engine);
+        var managerObject = new GameObject(engine, "MainmenuManager");
+        var manager = managerObject.AddComponent<MainmenuManager>();
+        var canvas = UiBuilder.CreateCanvas(engine, "Menu Canvas", new Vector2(1280f, 720f));
+        var build = new MenuBuild(engine, canvas.transform, manager);
+
+        manager.MainmenuPanels = new GameObject?[MainmenuPanel.Count];
+        MenuLayout.MainPanel(build);
+        MenuLayout.ModePanel(build);
+        MenuLayout.LevelList(build, levels);
+        MenuLayout.Briefing(build);
+        MenuLayout.Loading(build);
+        MenuLayout.SettingsPanel(build);
+        MenuLayout.Shop(build);
+        MenuLayout.TopBar(build);
+        ShopStand.Build(camera, manager);
+
+        var keyboard = managerObject.AddComponent<MenuKeyboard>();
+        keyboard.Attach(manager, build.focusLists, canvas.transform);
+    }
+}
