@@ -29,6 +29,7 @@ internal sealed class CarRig : IDisposable
         // Driven here by its pedals, not boarded: the boarding component would stop the engine.
         scene.engine.Destroy(car.GetComponent<UseVehicleNew2>()!);
         scene.RunFrames(1);
+        controller.rigidbody!.isKinematic = false;
         controller.StartEngine();
         controller.controlsEnabled = false;
     }
