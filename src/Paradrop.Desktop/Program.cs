@@ -10,7 +10,7 @@ public static class Program
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows" };
         var frames = new Option<int>("--frames") { CustomParser = WholeNumber, Description = "Stop after this many frames (0 = run until closed); a window run then reports its frame rate" };
-        var scene = new Option<int?>("--scene") { Description = $"Number of the scene to load first: {SceneCatalog.Describe()}", CustomParser = SceneNumber };
+        var scene = new Option<int?>("--scene") { Description = $"Number of the scene to load first (default {Paradrop.Game.Scenes.Menu.MenuScene.Index}, the menu): {SceneCatalog.Describe()}", CustomParser = SceneNumber };
         var seed = new Option<int>("--seed") { CustomParser = WholeNumber, Description = "Seed of the game's random source", DefaultValueFactory = _ => 1 };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file" };
@@ -25,9 +25,10 @@ public static class Program
         ads.AcceptOnlyFromAmong("0", "1", "2", "3");
         region.AcceptOnlyFromAmong("EN", "CN", "APP");
         var benchBare = new Option<bool>("--bench-bare") { Description = "Draw the stress scene's cubes with raylib alone", Hidden = true };
+        var benchBareLevel = new Option<bool>("--bench-bare-level") { Description = "Draw the level's visible island meshes with raylib alone", Hidden = true };
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
-            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare,
+            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare, benchBareLevel,
             report, touch,
         };
         root.SetAction(result =>
@@ -54,6 +55,11 @@ public static class Program
             {
                 Console.Error.WriteLine(problem);
                 return 1;
+            }
+
+            if (result.GetValue(benchBareLevel))
+            {
+                return BareLevelBench.Run(options, Console.Out);
             }
 
             if (options.benchBare)

@@ -2,7 +2,7 @@ using Paradrop.Desktop.Audio;
 using Paradrop.Desktop.Rendering;
 using Paradrop.Desktop.Ui;
 using Paradrop.Engine.Timing;
-using Paradrop.Game.Scenes;
+using Paradrop.Game.Scenes.Menu;
 using Raylib_cs;
 using Screen = Paradrop.Engine.Rendering.Screen;
 
@@ -18,7 +18,7 @@ public static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        using var start = GameStart.Open(options, DesktopDemoScene.Index, options.frames, Console.Error, out var exitCode);
+        using var start = GameStart.Open(options, MenuScene.Index, options.frames, Console.Error, out var exitCode);
         if (start is null)
         {
             return exitCode;

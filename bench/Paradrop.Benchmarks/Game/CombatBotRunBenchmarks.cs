@@ -12,6 +12,7 @@ namespace Paradrop.Benchmarks.Game;
 /// seconds over the mean is the real-time factor.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 5)]
 public class CombatBotRunBenchmarks
 {

@@ -104,6 +104,9 @@ public sealed class CombatTemplates
     private GameObject BuildSimpleBullet(EngineRuntime engine)
     {
         var root = new GameObject(engine, "BulletSimple");
+
+        // The player's shot: soldiers within earshot come to look.
+        root.AddComponent<Framework.Squad.NoiseMaker>();
         var bullet = root.AddComponent<BulletSimpleNew>();
         bullet.bulletGravity = BulletGravity;
         bullet.destroyBulletAfter = 3f;
@@ -121,6 +124,7 @@ public sealed class CombatTemplates
     private GameObject BuildAdvancedBullet(EngineRuntime engine)
     {
         var root = new GameObject(engine, "AdvancedBullet");
+        root.AddComponent<Framework.Squad.NoiseMaker>();
         var bullet = root.AddComponent<AdvancedBullet>();
         bullet.bulletMark = bulletMark;
         bullet.layerMask = LayerMask.DefaultRaycastLayers;
@@ -129,7 +133,7 @@ public sealed class CombatTemplates
     }
 
     /// <summary>A thin glowing streak trailing behind its pivot, which the bullet turns along the flight.</summary>
-    private static GameObject Tracer(EngineRuntime engine, GameObject bullet, Material glow, float length)
+    internal static GameObject Tracer(EngineRuntime engine, GameObject bullet, Material glow, float length)
     {
         var pivot = new GameObject(engine, "Tracer");
         pivot.transform.SetParent(bullet.transform, false);

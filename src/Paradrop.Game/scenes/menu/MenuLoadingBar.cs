@@ -14,7 +14,8 @@ internal sealed class MenuLoadingBar : Behaviour
 
     private int shownPercent = -1;
 
-    protected override void Update()
+    // Late: the play button starts the load in the same frame the panel first shows.
+    protected override void LateUpdate()
     {
         if (manager is null || fill is null)
         {
