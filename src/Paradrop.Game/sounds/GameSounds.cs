@@ -8,7 +8,7 @@ namespace Paradrop.Game.Sounds;
 /// The game's sounds, made in code with the engine's synthesiser: mono, 44.1 kHz, peaking at 0.9. The
 /// same seed gives the same clip, so a level sounds the same on every run; another seed gives a variant.
 /// </summary>
-public static class GameSounds
+public static partial class GameSounds
 {
     /// <summary>Crack, body and low thump of a rifle shot.</summary>
     public static AudioClip Gunshot(int seed = 1)
