@@ -25,9 +25,10 @@ public static class Program
         ads.AcceptOnlyFromAmong("0", "1", "2", "3");
         region.AcceptOnlyFromAmong("EN", "CN", "APP");
         var benchBare = new Option<bool>("--bench-bare") { Description = "Draw the stress scene's cubes with raylib alone", Hidden = true };
+        var benchBareLevel = new Option<bool>("--bench-bare-level") { Description = "Draw the level's visible island meshes with raylib alone", Hidden = true };
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
-            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare,
+            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare, benchBareLevel,
             report, touch,
         };
         root.SetAction(result =>
@@ -54,6 +55,11 @@ public static class Program
             {
                 Console.Error.WriteLine(problem);
                 return 1;
+            }
+
+            if (result.GetValue(benchBareLevel))
+            {
+                return BareLevelBench.Run(options, Console.Out);
             }
 
             if (options.benchBare)

@@ -128,8 +128,8 @@ public sealed partial class PlayerController : Behaviour
             wish = Vector3.Normalize(wish);
         }
 
-        running = grounded && state == 0 && v > 0.1f && Input.GetKey(KeyCode.LeftShift);
-        wish *= running ? runSpeed : state switch { 1 => crouchSpeed, 2 => proneSpeed, _ => walkSpeed };
+        running = grounded && state == PlayerStance.Standing && v > 0.1f && Input.GetKey(KeyCode.LeftShift);
+        wish *= running ? runSpeed : state switch { PlayerStance.Crouching => crouchSpeed, PlayerStance.Prone => proneSpeed, _ => walkSpeed };
         if (grounded && !launched)
         {
             Land();
@@ -164,7 +164,7 @@ public sealed partial class PlayerController : Behaviour
 
     private void Jump()
     {
-        if (state != 0)
+        if (state != PlayerStance.Standing)
         {
             // Jump gets a crouched or prone player up first.
             TryStand(0);

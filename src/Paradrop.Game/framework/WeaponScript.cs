@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
+using Paradrop.Engine.Maths;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
@@ -288,7 +289,7 @@ public sealed partial class WeaponScript : Behaviour
             target *= aimSpread;
         }
 
-        spread = Math.Min(maxSpread, spread + ((target - spread) * Math.Clamp(dt * 6f, 0f, 1f)));
+        spread = Math.Min(maxSpread, Mathf.Lerp(spread, target, dt * 6f));
         if (active && crosshair is not null)
         {
             crosshair.spread = spread;

@@ -33,6 +33,7 @@ internal static class LevelGuns
             gun.bullet = kit.simpleBullet;
             gun.bulletType = BulletTypeGun.simpleBullet;
             Tune(gun, i, kit);
+            gun.bulletsLeft = gun.bulletsPerMag;
         }
 
         var weapons = kit.playerWeapons;

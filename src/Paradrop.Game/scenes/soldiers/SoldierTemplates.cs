@@ -14,7 +14,7 @@ namespace Paradrop.Game.Scenes.Soldiers;
 
 /// <summary>
 /// The enemy soldier and what it leaves: a body of primitives (hips, torso, head, arms, legs) with "HitBox"
-/// colliders on one kinematic rigid body, a rifle on the chest, the shooter framework's enemy damage with a
+/// colliders, a rifle on the chest, the shooter framework's enemy damage with a
 /// head part and a ragdoll for the death, the clips, and an AI body with brain, legs, rifle, head-look and
 /// eyes. Clips, sounds and materials are made once here and shared by every soldier.
 /// </summary>
@@ -81,7 +81,7 @@ public sealed class SoldierTemplates
 
     private GameObject BuildSoldier(EngineRuntime engine)
     {
-        var root = SoldierBody.Build(engine, "Soldier", SurfaceTags.HitBox, SoldierAI.SoldierLayer, kinematic: true);
+        var root = SoldierBody.Build(engine, "Soldier", SurfaceTags.HitBox, SoldierAI.SoldierLayer, rigidBody: false);
         root.tag = SurfaceTags.Enemy;
         var health = root.AddComponent<EnemyDamage>();
         health.hitPoints = HitPoints;
@@ -186,7 +186,7 @@ public sealed class SoldierTemplates
 
     private GameObject BuildCorpse(EngineRuntime engine)
     {
-        var root = SoldierBody.Build(engine, "DeadSoldier", SurfaceTags.Enemy, 0, kinematic: false);
+        var root = SoldierBody.Build(engine, "DeadSoldier", SurfaceTags.Enemy, 0, rigidBody: true);
         RifleLook(engine, root.transform.Find(SoldierClips.Torso)!);
         root.GetComponent<Rigidbody>()!.useGravity = false;
         root.AddComponent<CorpseFall>();
