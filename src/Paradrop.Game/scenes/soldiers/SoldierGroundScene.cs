@@ -1,5 +1,4 @@
 using System.Numerics;
-using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
@@ -7,6 +6,7 @@ using Paradrop.Engine.UI;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Framework.Squad;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes.Soldiers;
 
@@ -139,7 +139,7 @@ public static class SoldierGroundScene
             new Vector3(DoorTemplate.Width, s.Y - DoorTemplate.Height, thickness));
         SceneShapes.Block(engine, "Roof", roof, new Vector3(c.X, s.Y + 0.15f, c.Z), new Vector3(s.X + 0.6f, 0.3f, s.Z + 0.6f));
 
-        DoorTemplate.Build(engine, DoorTemplate.Controller(), Synth.Impact(ImpactKind.Wood, 9), new Vector3(c.X + doorLeft, 0f, c.Z - halfZ), 0f);
+        DoorTemplate.Build(engine, DoorTemplate.Controller(), GameSounds.Impact(ImpactKind.Wood, 9), new Vector3(c.X + doorLeft, 0f, c.Z - halfZ), 0f);
         Ambience.Loop(engine, "BaseRadio", ambience.radio, c + new Vector3(3.5f, 1f, 2.5f), 0.5f, 25f);
         WorldPieces.Fan(engine, c + new Vector3(3f, s.Y + 0.5f, 2f));
         field.coverSpots.Add(c + new Vector3(-halfX - 0.8f, 0f, -halfZ - 0.8f));
