@@ -23,6 +23,7 @@ public static class SceneCatalog
         (DesktopDemoScene.Index, DesktopDemoScene.Index, "desktop demo"),
         (CubeStressScene.Index, CubeStressScene.Index, "2,000 cubes"),
         (HostDemoScene.Index, HostDemoScene.Index, "host and ads demo"),
+        (Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, "soldier ground"),
         (VehicleYardScene.Index, VehicleYardScene.Index, "vehicle yard"),
     ];
 
@@ -37,6 +38,8 @@ public static class SceneCatalog
         ExplosiveDemoScene.Register(engine);
         HostDemoScene.Register(engine);
         LevelScene.Register(engine);
+        MenuScene.Register(engine);
+        Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Register(engine);
         VehicleYardScene.Register(engine);
     }
 

@@ -20,6 +20,9 @@ public sealed class TestRangeRestart : Behaviour
     /// <summary>The message; built on first use under its own canvas, above the HUD.</summary>
     public Text? message;
 
+    /// <summary>The scene loaded again.</summary>
+    public int sceneIndex = TestRangeScene.Index;
+
     private float left;
     private int shownSeconds = -1;
 
@@ -61,7 +64,7 @@ public sealed class TestRangeRestart : Behaviour
 
         if (left <= 0f)
         {
-            engine.scenes.LoadScene(TestRangeScene.Index);
+            engine.scenes.LoadScene(sceneIndex);
         }
     }
 
