@@ -64,6 +64,9 @@ public sealed class RecordingHost : IHost
     /// <summary>The method names called so far, in order (a walk through the game reads as this list).</summary>
     public List<string> Methods() => calls.Select(c => c.method).ToList();
 
+    /// <summary>The method names called since <paramref name="mark"/> (an earlier <c>calls.Count</c>), to check one stretch of a walk.</summary>
+    public List<string> MethodsSince(int mark) => calls.Skip(mark).Select(c => c.method).ToList();
+
     /// <summary>How many times a method was called.</summary>
     public int Count(string method) => calls.Count(c => c.method == method);
 

@@ -73,6 +73,7 @@ public sealed partial class DesktopHostOverlay
         closeButton.gameObject.SetActive(false);
         earlyButton.gameObject.SetActive(kind == CardKind.RewardedVideo);
         card.gameObject.SetActive(true);
+        ModalChanged();
         TickCard(0f);
         if (kind == CardKind.RewardedVideo)
         {
@@ -135,6 +136,7 @@ public sealed partial class DesktopHostOverlay
     {
         cardKind = CardKind.None;
         card.gameObject.SetActive(false);
+        ModalChanged();
     }
 
     private void BuildBanner()

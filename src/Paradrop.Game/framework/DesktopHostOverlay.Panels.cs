@@ -54,6 +54,7 @@ public sealed partial class DesktopHostOverlay
         confirmButton.GetComponentInChildren<Text>(includeInactive: true)!.text = question ? texts.confirm : texts.close;
         confirmButton.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(question ? -120f : 0f, 50f);
         dialog.gameObject.SetActive(true);
+        ModalChanged();
     }
 
     private void Confirm()
@@ -75,6 +76,7 @@ public sealed partial class DesktopHostOverlay
     {
         dialogKind = DialogKind.None;
         dialog.gameObject.SetActive(false);
+        ModalChanged();
     }
 
     private void TickToast(float dt)

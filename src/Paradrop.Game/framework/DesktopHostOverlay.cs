@@ -23,6 +23,8 @@ public sealed partial class DesktopHostOverlay : Behaviour
     private DesktopHostSettings settings = new();
     private DesktopHostTexts texts = DesktopHostTexts.English;
     private Transform root = null!;
+    private bool modalOpen;
+    private bool lockedBefore;
 
     public enum CardKind
     {
@@ -104,6 +106,30 @@ public sealed partial class DesktopHostOverlay : Behaviour
         else if (cardKind != CardKind.None && closeButton.gameObject.activeSelf)
         {
             CloseCard();
+        }
+    }
+
+    /// <summary>
+    /// A card or dialog frees the mouse so its buttons can be clicked; when the last one closes, a cursor
+    /// that was locked before is locked again.
+    /// </summary>
+    private void ModalChanged()
+    {
+        var open = card.gameObject.activeSelf || dialog.gameObject.activeSelf;
+        if (open == modalOpen)
+        {
+            return;
+        }
+
+        modalOpen = open;
+        if (open)
+        {
+            lockedBefore = Input.cursorLocked;
+            Input.cursorLocked = false;
+        }
+        else if (lockedBefore && !Input.cursorLocked)
+        {
+            Input.cursorLocked = true;
         }
     }
 

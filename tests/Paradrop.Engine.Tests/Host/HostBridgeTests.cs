@@ -25,8 +25,10 @@ public sealed class HostBridgeTests
         f.engine.host.CallStatic("a.B", "showNative", 0, 40, 15);
         f.engine.host.CallStatic("a.B", "androidToast", "成功");
 
+        var mark = host.calls.Count;
         Assert.Equal(2, f.engine.host.CallActivityInt("getGGtype"));
         Assert.Equal(["showNative(0, 40, 15)", "androidToast(\"成功\")", "getGGtype()"], host.calls.Select(c => c.ToString()));
+        Assert.Equal(["getGGtype"], host.MethodsSince(mark));
     }
 
     [Fact]

@@ -194,4 +194,24 @@ public sealed class DesktopHostTests
         Assert.Equal(language, rig.f.engine.host.CallActivityInt(HostMethods.GetLanguageType));
         Assert.Equal(country, rig.f.engine.host.CallObjectString(HostMethods.CountryCodeClass, HostMethods.GetCountryCode));
     }
+
+    [Fact]
+    public void A_card_frees_a_locked_cursor_and_locks_it_again_when_it_closes()
+    {
+        using var rig = new Rig(3);
+        rig.f.engine.input.cursorLocked = true;
+
+        rig.ads.showInsert1();
+        Assert.False(rig.f.engine.input.cursorLocked);
+        rig.ads.exitGame();
+        rig.f.RunSeconds(2f);
+        rig.f.input.TapKey(KeyCode.Escape);
+        rig.f.RunFrames(2);
+        Assert.False(rig.f.engine.input.cursorLocked);
+        rig.f.input.TapKey(KeyCode.Escape);
+        rig.f.RunFrames(1);
+
+        Assert.Equal(DesktopHostOverlay.CardKind.None, rig.overlay.cardKind);
+        Assert.True(rig.f.engine.input.cursorLocked);
+    }
 }

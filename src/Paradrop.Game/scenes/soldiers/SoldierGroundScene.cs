@@ -1,6 +1,5 @@
 using System.Numerics;
 using Paradrop.Engine.Animation;
-using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
@@ -8,6 +7,7 @@ using Paradrop.Engine.UI;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Framework.Squad;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes.Soldiers;
 
@@ -147,7 +147,7 @@ public static class SoldierGroundScene
             new Vector3(DoorTemplate.Width, s.Y - DoorTemplate.Height, thickness));
         SceneShapes.Block(engine, "Roof", roof, new Vector3(c.X, s.Y + 0.15f, c.Z), new Vector3(s.X + 0.6f, 0.3f, s.Z + 0.6f));
 
-        DoorTemplate.Build(engine, controller, Synth.Impact(ImpactKind.Wood, 9), new Vector3(c.X + doorLeft, 0f, c.Z - halfZ), 0f);
+        DoorTemplate.Build(engine, controller, GameSounds.Impact(ImpactKind.Wood, 9), new Vector3(c.X + doorLeft, 0f, c.Z - halfZ), 0f);
         field.coverSpots.Add(c + new Vector3(-halfX - 0.8f, 0f, -halfZ - 0.8f));
         field.coverSpots.Add(c + new Vector3(halfX + 0.8f, 0f, -halfZ - 0.8f));
 

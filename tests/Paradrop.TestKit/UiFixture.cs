@@ -4,7 +4,7 @@ using Paradrop.Engine.Input;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 
-namespace Paradrop.Engine.Tests.UI;
+namespace Paradrop.TestKit;
 
 /// <summary>An engine with a scripted pointer, the on-screen controls after it, and one canvas for 800x600.</summary>
 public sealed class UiFixture : IDisposable

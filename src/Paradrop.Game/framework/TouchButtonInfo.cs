@@ -1,7 +1,7 @@
 using System.Numerics;
 using Paradrop.Engine.Input;
 
-namespace Paradrop.Engine.UI;
+namespace Paradrop.Game.Framework;
 
 /// <summary>
 /// One round on-screen button of a layout: object name, label, what it holds (named button, key, mouse
