@@ -3,6 +3,7 @@ using Paradrop.Game.Framework;
 using Paradrop.Game.Scenes;
 using Paradrop.Game.Scenes.Level;
 using Paradrop.Game.Scenes.Menu;
+using Paradrop.Game.Scenes.Vehicles;
 
 namespace Paradrop.Desktop;
 
@@ -23,6 +24,7 @@ public static class SceneCatalog
         (CubeStressScene.Index, CubeStressScene.Index, "2,000 cubes"),
         (HostDemoScene.Index, HostDemoScene.Index, "host and ads demo"),
         (Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, "soldier ground"),
+        (VehicleYardScene.Index, VehicleYardScene.Index, "vehicle yard"),
     ];
 
     public static void Register(EngineRuntime engine)
@@ -36,7 +38,9 @@ public static class SceneCatalog
         ExplosiveDemoScene.Register(engine);
         HostDemoScene.Register(engine);
         LevelScene.Register(engine);
+        MenuScene.Register(engine);
         Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Register(engine);
+        VehicleYardScene.Register(engine);
     }
 
     /// <summary>Every scene the program can start with, for --help and errors: "2 test range, 21–24 explosives ...".</summary>

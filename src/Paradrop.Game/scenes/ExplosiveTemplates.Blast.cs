@@ -98,6 +98,7 @@ public static partial class ExplosiveTemplates
     {
         var root = new GameObject(engine, "ExplosionFlash");
         ExplosiveParts.Speaker(root, 50f);
+        root.AddComponent<FlashNearPlayer>();
         root.AddComponent<FadeOutNew>().fadeTime = 0.6f;
         root.AddComponent<DestryAfterNew>().destroyAfter = 2f;
         return root;

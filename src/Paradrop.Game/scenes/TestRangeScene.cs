@@ -10,10 +10,10 @@ namespace Paradrop.Game.Scenes;
 /// <summary>
 /// The test range: a concrete field where the player walks, runs, crouches, goes prone, jumps, climbs a
 /// ladder, shoots targets with a rifle and a marksman gun, picks up, buys, switches and drops guns and
-/// can die in a kill zone (the range then restarts). The combat and explosives stations add themselves
-/// through <c>AddCombat</c> and <c>AddExplosives</c>, before the guns take their bullets from the kit.
+/// can die in a kill zone (the range then restarts). The combat and explosives stations are added
+/// (<see cref="TestRangeCombat"/>, <see cref="TestRangeExplosives"/>) before the guns take their bullets from the kit.
 /// </summary>
-public static partial class TestRangeScene
+public static class TestRangeScene
 {
     public const int Index = 2;
 
@@ -29,10 +29,6 @@ public static partial class TestRangeScene
         ArgumentNullException.ThrowIfNull(engine);
         engine.scenes.Register(Index, "TestRange", Build);
     }
-
-    static partial void AddCombat(EngineRuntime engine, TestRangeKit kit);
-
-    static partial void AddExplosives(EngineRuntime engine, TestRangeKit kit);
 
     private static void Build(EngineRuntime engine)
     {
@@ -55,8 +51,8 @@ public static partial class TestRangeScene
         TestRangeProps.Build(engine);
         Hint(engine, hud);
 
-        AddCombat(engine, kit);
-        AddExplosives(engine, kit);
+        TestRangeCombat.Add(engine, kit);
+        TestRangeExplosives.Add(engine, kit);
 
         TestRangeProps.PlacePickup(engine, TestRangeGuns.Build(engine, kit));
     }

@@ -7,22 +7,26 @@ using Paradrop.Game.Framework.Squad;
 namespace Paradrop.Game.Scenes.Soldiers;
 
 /// <summary>
-/// A soldier's body of primitives on one rigid body at its feet, jointed as the soldier's clips expect:
-/// Hips → Torso → (Head, ArmL, ArmR) and Hips → (LegL, LegR). The living soldier and its ragdoll share it,
-/// so the ragdoll can take the pose bone by bone.
+/// A soldier's body of primitives, jointed as the soldier's clips expect: Hips → Torso → (Head, ArmL, ArmR)
+/// and Hips → (LegL, LegR). The living soldier and its ragdoll share it, so the ragdoll can take the pose
+/// bone by bone. The ragdoll is one rigid body at its feet; the living soldier has none: its limbs are
+/// colliders its clips move, and its eyes' wide trigger sphere, not part of a body either, then meets only
+/// bodies (the player, the fallen) instead of every wall, tree and limb within sixty metres.
 /// </summary>
 internal static class SoldierBody
 {
     private const float Mass = 70f;
 
-    public static GameObject Build(EngineRuntime engine, string name, string limbTag, int layer, bool kinematic)
+    public static GameObject Build(EngineRuntime engine, string name, string limbTag, int layer, bool rigidBody)
     {
         var palette = CombatBodies.Trooper;
         var root = new GameObject(engine, name) { layer = layer };
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = Mass;
-        body.isKinematic = kinematic;
-        body.angularDrag = 0.5f;
+        if (rigidBody)
+        {
+            var body = root.AddComponent<Rigidbody>();
+            body.mass = Mass;
+            body.angularDrag = 0.5f;
+        }
 
         var hips = CombatBodies.Limb(engine, root, "Hips", new Vector3(0f, SoldierClips.HipsHeight, 0f), Vector3.Zero,
             CombatBodies.Box(new Vector3(0.34f, 0.22f, 0.22f)), Mesh.Cube, palette.trousers, limbTag);

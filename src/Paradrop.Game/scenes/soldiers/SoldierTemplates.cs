@@ -1,4 +1,5 @@
 using System.Numerics;
+using LegacyAnimation = Paradrop.Engine.Animation.Animation;
 using Paradrop.Engine.Animation;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
@@ -7,14 +8,14 @@ using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Framework.Squad;
+using Paradrop.Game.Sounds;
 using Paradrop.Game.World;
-using LegacyAnimation = Paradrop.Engine.Animation.Animation;
 
 namespace Paradrop.Game.Scenes.Soldiers;
 
 /// <summary>
 /// The enemy soldier and what it leaves: a body of primitives (hips, torso, head, arms, legs) with "HitBox"
-/// colliders on one kinematic rigid body, a rifle on the chest, the shooter framework's enemy damage with a
+/// colliders, a rifle on the chest, the shooter framework's enemy damage with a
 /// head part and a ragdoll for the death, the clips, and an AI body with brain, legs, rifle, head-look and
 /// eyes. Clips, sounds and materials are made once here and shared by every soldier.
 /// </summary>
@@ -41,7 +42,7 @@ public sealed class SoldierTemplates
     public SoldierTemplates(CombatTemplates combat)
     {
         this.combat = combat;
-        shot = Synth.Gunshot(7);
+        shot = GameSounds.Gunshot(7);
         bullet = new Prefab("EnemyBullet", BuildBullet);
         corpse = new Prefab("DeadSoldier", BuildCorpse);
         soldier = new Prefab("Soldier", BuildSoldier);
@@ -81,7 +82,7 @@ public sealed class SoldierTemplates
 
     private GameObject BuildSoldier(EngineRuntime engine)
     {
-        var root = SoldierBody.Build(engine, "Soldier", SurfaceTags.HitBox, SoldierAI.SoldierLayer, kinematic: true);
+        var root = SoldierBody.Build(engine, "Soldier", SurfaceTags.HitBox, SoldierAI.SoldierLayer, rigidBody: false);
         root.tag = SurfaceTags.Enemy;
         var health = root.AddComponent<EnemyDamage>();
         health.hitPoints = HitPoints;
@@ -186,7 +187,7 @@ public sealed class SoldierTemplates
 
     private GameObject BuildCorpse(EngineRuntime engine)
     {
-        var root = SoldierBody.Build(engine, "DeadSoldier", SurfaceTags.Enemy, 0, kinematic: false);
+        var root = SoldierBody.Build(engine, "DeadSoldier", SurfaceTags.Enemy, 0, rigidBody: true);
         RifleLook(engine, root.transform.Find(SoldierClips.Torso)!);
         root.GetComponent<Rigidbody>()!.useGravity = false;
         root.AddComponent<CorpseFall>();

@@ -1,10 +1,10 @@
 namespace Paradrop.Game.Level;
 
 /// <summary>
-/// The settings-store keys the menu and the levels share; progress passes between scenes only through
-/// these. Integers unless stated.
+/// The settings-store keys only the menu writes (the campaign's progress and money are
+/// <see cref="LevelProgress"/>'s). Integers unless stated.
 /// </summary>
-public static class ProgressKeys
+public static class MenuKeys
 {
     /// <summary>1 once the first-run defaults were written.</summary>
     public const string First = "first";
@@ -15,11 +15,8 @@ public static class ProgressKeys
     /// <summary>Look sensitivity, a float (first run: 0.5). The key keeps its historic spelling.</summary>
     public const string Sensitivity = "Senstivity";
 
-    public const string SelectedWeapon = "SelectedWeapon";
-    public const string SelectedLevel = "SelectedLevel";
-    public const string LevelUnlocked = "LevelUnlocked";
-    public const string TotalCash = "TotalCash";
-    public const string TotalGold = "TotalGold";
+    /// <summary>The gun taken into the level, read there by the weapon controller.</summary>
+    public const string SelectedWeapon = Player.WeaponControllerScript.SelectedWeapon;
 
     private static readonly string[] GunKeys = ["Gun0", "Gun1", "Gun2", "Gun3", "Gun4", "Gun5"];
 
