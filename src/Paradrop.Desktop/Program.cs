@@ -19,6 +19,7 @@ public static class Program
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen" };
         var inputScript = new Option<string?>("--input-script") { Description = "Play scripted input from a file: one step a line, \"frame verb argument\" (hold/release/tap a button, axis value name, keydown/keyup/keytap a key, lock/unlock)" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write what it ended in as JSON (frames, game seconds, score, kills, player health, objects alive, ...)" };
+        var scenario = new Option<string?>("--scenario") { Description = $"Play a scenario that drives the game and checks each step (exit 6 if one fails): {string.Join(", ", Paradrop.Game.Scenarios.GameScenarios.Names)}" };
         var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls from the start (they also show on a touch, and hide on keyboard, mouse or gamepad input)" };
         var ads = new Option<int>("--ads") { Description = "Ad type the desktop host reports: 0 no ads (rewards without watching), 1, 2 or 3 (house placeholder ads, more often)", DefaultValueFactory = _ => 0 };
         var region = new Option<string>("--region") { Description = "Build region: EN (English interface), CN or APP (Chinese interface)", DefaultValueFactory = _ => "EN" };
@@ -29,7 +30,7 @@ public static class Program
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
             headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare, benchBareLevel,
-            report, touch,
+            report, touch, scenario,
         };
         root.SetAction(result =>
         {
@@ -48,6 +49,7 @@ public static class Program
                 inputScript = result.GetValue(inputScript),
                 report = result.GetValue(report),
                 touch = result.GetValue(touch),
+                scenario = result.GetValue(scenario),
                 ads = result.GetValue(ads),
                 region = result.GetValue(region) ?? "EN",
             };

@@ -34,7 +34,7 @@ public static class WindowRunner
         }
 
         ReportScreen(engine.screen);
-        engine.scenes.LoadScene(start.sceneIndex);
+        start.Begin();
         using var renderer = new SceneRenderer(engine);
         using var painter = new UiPainter(engine);
         using var audio = new AudioOutput(engine);
@@ -44,11 +44,11 @@ public static class WindowRunner
         var meter = new FrameMeter(options.frames / 2, options.frames);
         var clock = new StopwatchClock();
         var frame = 0;
-        while (!DesktopWindow.shouldClose && !engine.quitRequested && (options.frames == 0 || frame < options.frames))
+        while (!DesktopWindow.shouldClose && !engine.quitRequested && (options.frames == 0 || frame < options.frames) && start.BeforeFrame(Console.Error))
         {
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);
-            engine.Tick(options.inputScript is null ? clock.NextDelta() : GameStart.FixedStep);
+            engine.Tick(options.inputScript is null && start.scenario is null ? clock.NextDelta() : GameStart.FixedStep);
             audio.Update();
             DrawFrame(capture is not null && frame == options.frames - 1);
             frame++;

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
+using Paradrop.Game.Framework;
 using Paradrop.Game.Scenes;
 
 namespace Paradrop.Benchmarks.Game;
@@ -32,6 +33,7 @@ public class CombatBotRunBenchmarks
     public void LoadRange()
     {
         engine = new EngineRuntime(new EngineOptions { seed = 1, dataDirectory = dataDirectory });
+        GameInput.Declare(engine.input.names);
         engine.input.AddSource(InputScript.Parse(engine.input, script));
         TestRangeScene.Register(engine);
         engine.scenes.LoadScene(TestRangeScene.Index);

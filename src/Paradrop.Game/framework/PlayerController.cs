@@ -3,6 +3,7 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Physics;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Framework;
 
@@ -79,9 +80,9 @@ public sealed partial class PlayerController : Behaviour
         capsule ??= GetComponent<CharacterController>();
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
-        jumpSound ??= Synth.Footstep(3);
-        wallJumpSound ??= Synth.Bounce(2);
-        landSound ??= Synth.Footstep(5);
+        jumpSound ??= GameSounds.Footstep(3);
+        wallJumpSound ??= GameSounds.Bounce(2);
+        landSound ??= GameSounds.Footstep(5);
         ApplyCapsule();
     }
 

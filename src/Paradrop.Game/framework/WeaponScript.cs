@@ -6,6 +6,7 @@ using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Player;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Framework;
 
@@ -132,10 +133,10 @@ public sealed partial class WeaponScript : Behaviour
     {
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
-        fireSound ??= Synth.Gunshot(3);
-        reloadSound ??= Synth.Click(4);
-        emptySound ??= Synth.Click(9);
-        drawSound ??= Synth.Click(2);
+        fireSound ??= GameSounds.Gunshot(3);
+        reloadSound ??= GameSounds.Click(4);
+        emptySound ??= GameSounds.Click(9);
+        drawSound ??= GameSounds.Click(2);
         if (model is not null)
         {
             modelRest = model.localPosition;

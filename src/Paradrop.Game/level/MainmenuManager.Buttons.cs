@@ -77,24 +77,25 @@ public sealed partial class MainmenuManager
         ShowInsert();
     }
 
-    /// <summary>Shows the loading panel and starts loading the level scene in the background.</summary>
+    /// <summary>Starts loading the level scene in the background and shows the loading panel.</summary>
     public void StatementPlayBtn()
     {
+        if (levelLoad is not { isDone: false })
+        {
+            if (engine.scenes.IsRegistered(LevelSceneIndex))
+            {
+                // Progress reaches the store before the scene is replaced.
+                engine.FlushSettings();
+                levelLoad = engine.scenes.LoadSceneAsync(LevelSceneIndex);
+            }
+            else
+            {
+                Log.Error($"The level scene ({LevelSceneIndex}) is not in this build");
+            }
+        }
+
+        // Shown once the load exists, so that the panel shows its progress from its first frame.
         ActivateSpecficPanel(MainmenuPanel.Loading);
-        if (levelLoad is { isDone: false })
-        {
-            return;
-        }
-
-        if (!engine.scenes.IsRegistered(LevelSceneIndex))
-        {
-            Log.Error($"The level scene ({LevelSceneIndex}) is not in this build");
-            return;
-        }
-
-        // Progress reaches the store before the scene is replaced.
-        engine.FlushSettings();
-        levelLoad = engine.scenes.LoadSceneAsync(LevelSceneIndex);
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Player;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes;
 
@@ -51,7 +52,7 @@ internal static class TestRangeGuns
         gun.kickUp = 1.2f;
         gun.kickSideways = 0.4f;
         gun.aimFov = 25f;
-        gun.fireSound = Synth.Gunshot(7);
+        gun.fireSound = GameSounds.Gunshot(7);
 
         var weapons = kit.playerWeapons;
         weapons.weaponList = [rifle, marksman];
@@ -138,7 +139,7 @@ internal static class TestRangeGuns
 
     internal static Prefab Shell()
     {
-        AudioClip[] clinks = [Synth.Impact(ImpactKind.Metal, 11), Synth.Impact(ImpactKind.Metal, 12), Synth.Impact(ImpactKind.Metal, 13)];
+        AudioClip[] clinks = [GameSounds.Impact(ImpactKind.Metal, 11), GameSounds.Impact(ImpactKind.Metal, 12), GameSounds.Impact(ImpactKind.Metal, 13)];
         return new Prefab("Shell", engine =>
         {
             var shell = SceneShapes.Part(engine, null, "Shell", Mesh.Cylinder, Brass(engine), Vector3.Zero, new Vector3(0.012f, 0.022f, 0.012f), new Vector3(0f, 0f, 90f));

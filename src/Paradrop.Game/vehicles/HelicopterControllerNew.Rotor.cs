@@ -21,7 +21,8 @@ public sealed partial class HelicopterControllerNew
             blades.material.color = new Color(1f, 1f, 1f, alpha);
         }
 
-        // These five thresholds compare the float widened against a double constant.
+        // Five thresholds (here, in the throttle and the low-fuel steps) compare the float widened against a
+        // double constant; the rest compare in single precision. Only exact boundary values tell them apart.
         if (fuel > 0f && (double)rotor_Velocity > 0.2)
         {
             fuel -= rotor_Velocity / 3f * dt;
@@ -41,7 +42,7 @@ public sealed partial class HelicopterControllerNew
         }
         else if (controlsEnabled)
         {
-            if ((double)fuel > 0.3)
+            if (fuel > 0.3f)
             {
                 rotor_Velocity += (forwardAccel / 400f) + SpinUpPerFrame;
             }
@@ -136,7 +137,7 @@ public sealed partial class HelicopterControllerNew
             return;
         }
 
-        if ((double)rotor_Velocity > 0.2 && Physics.Raycast(transform.position, -transform.up, out var ground, WashReach, layerMask))
+        if (rotor_Velocity > 0.2f && Physics.Raycast(transform.position, -transform.up, out var ground, WashReach, layerMask))
         {
             if (!dustEffect.isPlaying)
             {

@@ -26,7 +26,7 @@ public sealed class MenuHostSequenceTests
         menu.ModeCompaignButton();
         menu.SpecficLevelBtn(0);
         menu.StatementPlayBtn();
-        f.RunUntil(() => LevelManager.m_instance is { IsDestroyed: false }, 10);
+        f.RunUntil(() => LevelManager.m_instance is { IsDestroyed: false } m && m.engine == f.engine, 10);
         f.RunSeconds(2f);
         LevelManager.m_instance!.PlayerCompletedLevel();
         LevelManager.m_instance.PlayerCompletedLevel();

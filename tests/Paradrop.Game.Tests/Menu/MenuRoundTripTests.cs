@@ -20,7 +20,7 @@ public sealed class MenuRoundTripTests
         first.ModeCompaignButton();
         first.SpecficLevelBtn(0);
         first.StatementPlayBtn();
-        f.RunUntil(() => LevelManager.m_instance is { IsDestroyed: false }, 10);
+        f.RunUntil(() => LevelManager.m_instance is { IsDestroyed: false } m && m.engine == f.engine, 10);
         LevelManager.m_instance!.PlayerCompletedLevel();
         LevelManager.m_instance.HomeButton();
         f.RunFrames(3);

@@ -37,7 +37,7 @@ public sealed class MenuToLevelScenarioTests
 
         // The fly-in plays; Enter skips it, and the first mission statement follows.
         f.RunFrames(5);
-        var level = LevelManager.m_instance!;
+        var level = f.engine.FindObjectOfType<LevelManager>()!;
         Keys(f, KeyCode.Return);
         var first = LevelCatalog.Campaign.Levels[0].MissionStatements[0];
         f.RunUntil(() => level.MissionPanel!.text == first, 600, () => level.MissionPanel!.text);

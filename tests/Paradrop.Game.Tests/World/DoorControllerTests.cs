@@ -6,6 +6,7 @@ using Paradrop.Engine.Input;
 using Paradrop.Engine.Physics;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Scenes.Soldiers;
+using Paradrop.Game.Sounds;
 using Paradrop.Game.World;
 using Paradrop.TestKit;
 
@@ -19,7 +20,7 @@ public sealed class DoorControllerTests
     {
         var f = new SceneFixture();
         var hud = f.Create(HUDManager.ObjectName).AddComponent<HUDManager>();
-        var obj = DoorTemplate.Build(f.engine, DoorTemplate.Controller(), Synth.Click(), Vector3.Zero, 0f);
+        var obj = DoorTemplate.Build(f.engine, DoorTemplate.Controller(), GameSounds.Click(), Vector3.Zero, 0f);
         var player = f.Create("PlayerController");
         player.tag = "Player";
         player.transform.position = new Vector3(0.6f, 0f, -1f);

@@ -26,7 +26,12 @@ internal static class LevelUi
         var canvas = UiBuilder.CreateCanvas(engine, "LevelCanvas", Reference, 25);
         var root = canvas.transform;
 
-        // The mission pop-up first, so the panels draw over it.
+        // The markers and the mission pop-up first, so the panels draw over them.
+        var markers = UiBuilder.CreatePanel(root, "Markers");
+        var indicators = canvas.gameObject.AddComponent<OffScreenIndicatorManager>();
+        indicators.markerRoot = markers;
+        manager.OffScree = indicators;
+
         var popup = UiBuilder.CreateImage(root, "MissionPopup", Card);
         popup.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(760f, 80f));
         popup.raycastTarget = false;
@@ -82,10 +87,6 @@ internal static class LevelUi
         manager.ZoomButton = hud.mainHUD?.transform.Find("TouchControls/ZoomButton")?.gameObject;
         manager.JoystickButton = hud.mainHUD?.transform.Find("TouchControls/JoystickButton")?.gameObject;
 
-        var markers = UiBuilder.CreatePanel(root, "Markers");
-        var indicators = canvas.gameObject.AddComponent<OffScreenIndicatorManager>();
-        indicators.markerRoot = markers;
-        manager.OffScree = indicators;
     }
 
     private static GameObject Panel(Transform root, string name, string title, Color titleColour, out Text statement)

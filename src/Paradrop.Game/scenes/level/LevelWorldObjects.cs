@@ -1,7 +1,7 @@
 using System.Numerics;
-using Paradrop.Engine.Audio;
 using Paradrop.Engine.Maths;
 using Paradrop.Game.Scenes.Soldiers;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes.Level;
 
@@ -23,7 +23,7 @@ public static class LevelWorldObjects
         var engine = build.Engine;
         var layout = build.Layout;
         var controller = DoorTemplate.Controller();
-        var crack = Synth.Impact(ImpactKind.Wood, 9);
+        var crack = GameSounds.Impact(ImpactKind.Wood, 9);
         foreach (var spot in layout.DoorSpots)
         {
             var hinge = spot.Position - Quat.Rotate(spot.Rotation, new Vector3(DoorWidth / 2f, 0f, 0f));

@@ -14,8 +14,11 @@ internal sealed class MenuLoadingBar : Behaviour
 
     private int shownPercent = -1;
 
-    // Late: the play button starts the load in the same frame the panel first shows.
-    protected override void LateUpdate()
+    protected override void OnEnable() => Refresh();
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
     {
         if (manager is null || fill is null)
         {

@@ -3,6 +3,7 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Physics;
 using Paradrop.Game.Level;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes.Soldiers;
 
@@ -12,10 +13,10 @@ namespace Paradrop.Game.Scenes.Soldiers;
 /// </summary>
 public sealed class Ambience
 {
-    public readonly AudioClip wind = Synth.Wind(3);
-    public readonly AudioClip sea = Synth.Sea();
-    public readonly AudioClip radio = Synth.RadioChatter();
-    public readonly AudioClip alarm = Synth.Alarm();
+    public readonly AudioClip wind = GameSounds.Wind(3);
+    public readonly AudioClip sea = GameSounds.Sea();
+    public readonly AudioClip radio = GameSounds.RadioChatter();
+    public readonly AudioClip alarm = GameSounds.Alarm();
 
     /// <summary>A looping source playing from the first frame; spatial when <paramref name="maxDistance"/> is above 0.</summary>
     public static PlaySoundNew Loop(EngineRuntime engine, string name, AudioClip clip, Vector3 at, float volume, float maxDistance = 0f)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LegacyAnimation = Paradrop.Engine.Animation.Animation;
 using Paradrop.Engine.Animation;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
@@ -7,8 +8,8 @@ using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Framework.Squad;
+using Paradrop.Game.Sounds;
 using Paradrop.Game.World;
-using LegacyAnimation = Paradrop.Engine.Animation.Animation;
 
 namespace Paradrop.Game.Scenes.Soldiers;
 
@@ -41,7 +42,7 @@ public sealed class SoldierTemplates
     public SoldierTemplates(CombatTemplates combat)
     {
         this.combat = combat;
-        shot = Synth.Gunshot(7);
+        shot = GameSounds.Gunshot(7);
         bullet = new Prefab("EnemyBullet", BuildBullet);
         corpse = new Prefab("DeadSoldier", BuildCorpse);
         soldier = new Prefab("Soldier", BuildSoldier);

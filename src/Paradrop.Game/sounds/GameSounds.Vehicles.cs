@@ -1,8 +1,10 @@
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Maths;
+using static Paradrop.Engine.Audio.Synth;
 
-namespace Paradrop.Engine.Audio;
+namespace Paradrop.Game.Sounds;
 
-public static partial class Synth
+public static partial class GameSounds
 {
     /// <summary>One second of tyre squeal: a warbling whine over scrubbing noise. Loops seamlessly.</summary>
     public static AudioClip SkidLoop(int seed = 1)

@@ -1,4 +1,4 @@
-namespace Paradrop.Engine.Audio;
+namespace Paradrop.Game.Sounds;
 
 /// <summary>The surfaces a hit can sound like.</summary>
 public enum ImpactKind

@@ -1,8 +1,9 @@
 using Paradrop.Engine.Audio;
+using Paradrop.Game.Sounds;
 
-namespace Paradrop.Engine.Tests.Audio;
+namespace Paradrop.Game.Tests.Sounds;
 
-public sealed class SynthTests
+public sealed class GameSoundsTests
 {
     public static TheoryData<string, float, bool> Sounds => new()
     {
@@ -26,22 +27,22 @@ public sealed class SynthTests
 
     private static AudioClip Make(string sound, int seed) => sound switch
     {
-        "Gunshot" => Synth.Gunshot(seed),
-        "ImpactConcrete" => Synth.Impact(ImpactKind.Concrete, seed),
-        "ImpactWood" => Synth.Impact(ImpactKind.Wood, seed),
-        "ImpactMetal" => Synth.Impact(ImpactKind.Metal, seed),
-        "ImpactGlass" => Synth.Impact(ImpactKind.Glass, seed),
-        "ImpactBody" => Synth.Impact(ImpactKind.Body, seed),
-        "Explosion" => Synth.Explosion(seed),
-        "Bounce" => Synth.Bounce(seed),
-        "Beep" => Synth.Beep(),
-        "Click" => Synth.Click(seed),
-        "Plant" => Synth.Plant(seed),
-        "Footstep" => Synth.Footstep(seed),
-        "UiClick" => Synth.UiClick(),
-        "HelicopterRotorLoop" => Synth.HelicopterRotorLoop(seed),
-        "EngineLoop" => Synth.EngineLoop(seed),
-        "Wind" => Synth.Wind(seed),
+        "Gunshot" => GameSounds.Gunshot(seed),
+        "ImpactConcrete" => GameSounds.Impact(ImpactKind.Concrete, seed),
+        "ImpactWood" => GameSounds.Impact(ImpactKind.Wood, seed),
+        "ImpactMetal" => GameSounds.Impact(ImpactKind.Metal, seed),
+        "ImpactGlass" => GameSounds.Impact(ImpactKind.Glass, seed),
+        "ImpactBody" => GameSounds.Impact(ImpactKind.Body, seed),
+        "Explosion" => GameSounds.Explosion(seed),
+        "Bounce" => GameSounds.Bounce(seed),
+        "Beep" => GameSounds.Beep(),
+        "Click" => GameSounds.Click(seed),
+        "Plant" => GameSounds.Plant(seed),
+        "Footstep" => GameSounds.Footstep(seed),
+        "UiClick" => GameSounds.UiClick(),
+        "HelicopterRotorLoop" => GameSounds.HelicopterRotorLoop(seed),
+        "EngineLoop" => GameSounds.EngineLoop(seed),
+        "Wind" => GameSounds.Wind(seed),
         _ => throw new ArgumentOutOfRangeException(nameof(sound)),
     };
 

@@ -1,9 +1,11 @@
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Maths;
+using static Paradrop.Engine.Audio.Synth;
 
-namespace Paradrop.Engine.Audio;
+namespace Paradrop.Game.Sounds;
 
 /// <summary>Background sounds of the island: surf, a radio's chatter, a siren, a bird's cry, a soldier's shout.</summary>
-public static partial class Synth
+public static partial class GameSounds
 {
     /// <summary>Eight seconds of surf: low rumble with two slow swells a wave apart. Loops seamlessly.</summary>
     public static AudioClip Sea(int seed = 1)
