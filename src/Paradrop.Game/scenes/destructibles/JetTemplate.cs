@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paradrop.Engine.Audio;
+using Paradrop.Game.Sounds;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Physics;
@@ -54,7 +55,7 @@ public static class JetTemplate
         damage.smoke = Smoke(engine, jet.transform);
 
         var roar = jet.AddComponent<AudioSource>();
-        roar.clip = Synth.Sea(7);
+        roar.clip = GameSounds.Sea(7);
         roar.loop = true;
         roar.spatialBlend = 1f;
         roar.maxDistance = 500f;
@@ -64,7 +65,7 @@ public static class JetTemplate
         var attack = jet.AddComponent<JetAttack>();
         attack.diveWaypoint = diveWaypoint;
         attack.missile = Missile;
-        attack.launchSound = Synth.Explosion(9);
+        attack.launchSound = GameSounds.Explosion(9);
         Marker(engine, jet);
         return jet;
     }

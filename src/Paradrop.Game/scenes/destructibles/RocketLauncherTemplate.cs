@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paradrop.Engine.Audio;
+using Paradrop.Game.Sounds;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
@@ -39,8 +40,8 @@ public static class RocketLauncherTemplate
         gun.bulletSpeed = 75f;
         gun.kickUp = 3f;
         gun.shell = null;
-        gun.fireSound = Synth.Explosion(11);
-        SceneShapes.Part(engine, record.weaponGO!.transform.GetChild(0), "Tube", Mesh.Cylinder, olive, new Vector3(0f, 0.04f, 0.1f), new Vector3(0.16f, 0.6f, 0.16f), new Vector3(90f, 0f, 0f));
+        gun.fireSound = GameSounds.Explosion(11);
+        SceneShapes.Part(engine, record.weaponGO!.transform.GetChild(0), "Tube", Mesh.Cylinder, olive, new Vector3(0f, 0.05f, 0.15f), new Vector3(0.1f, 0.5f, 0.1f), new Vector3(90f, 0f, 0f));
 
         var holder = record.weaponGO!;
         var voice = holder.AddComponent<AudioSource>();
@@ -50,7 +51,7 @@ public static class RocketLauncherTemplate
         lockOn.timeToSetTarget = LockTime;
         lockOn.timer = LockTime;
         lockOn.distance = LockReach;
-        lockOn.hitTargetSound = Synth.Beep();
+        lockOn.hitTargetSound = GameSounds.Beep();
         lockOn.wepScript = gun;
         lockOn.layerMask = ~(1 << 2);
         weapons.weaponList = [.. weapons.weaponList, record];
