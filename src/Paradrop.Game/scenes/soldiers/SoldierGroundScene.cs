@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Engine.Animation;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
@@ -26,6 +27,9 @@ public static class SoldierGroundScene
     public static readonly Vector3 HouseCentre = new(14f, 0f, 26f);
     public static readonly Vector3 HouseSize = new(10f, 3.2f, 8f);
     public const float DoorX = -1.5f;
+
+    public static readonly Vector3 ShedCentre = new(-6f, 0f, -42f);
+    public static readonly Vector3 ShedSize = new(3.5f, 2.8f, 3f);
 
     /// <summary>The patrol the squad's leader walks.</summary>
     public static readonly Vector3[] SquadRoute = [new(-12f, 0f, 14f), new(4f, 0f, 8f), new(24f, 0f, 10f), new(28f, 0f, 40f), new(-12f, 0f, 40f)];
@@ -73,7 +77,13 @@ public static class SoldierGroundScene
         Walls(engine, field);
         var soldiers = new SoldierTemplates(combat) { field = field };
         var ambience = new Ambience();
-        House(engine, field, ambience);
+        var controller = DoorTemplate.Controller();
+        House(engine, field, controller, HouseCentre, HouseSize, DoorX);
+        Ambience.Loop(engine, "BaseRadio", ambience.radio, HouseCentre + new Vector3(3.5f, 1f, 2.5f), 0.5f, 25f);
+        WorldPieces.Fan(engine, HouseCentre + new Vector3(3f, HouseSize.Y + 0.5f, 2f));
+
+        // A shed by the start, its door facing the player: the first door of the yard.
+        House(engine, field, controller, ShedCentre, ShedSize, 0f);
         World(engine, ambience, kit.player);
 
         var tally = Tally(engine, hud);
@@ -116,18 +126,16 @@ public static class SoldierGroundScene
         field.coverSpots.Add(LongWallCentre + new Vector3(5f, 0f, 1f));
     }
 
-    /// <summary>Four walls and a roof with a doorway in the south wall, its door, a radio inside and a fan on the roof.</summary>
-    private static void House(EngineRuntime engine, Battlefield field, Ambience ambience)
+    /// <summary>Four walls and a roof with a doorway in the south wall (<paramref name="doorX"/> from the centre) and its door.</summary>
+    private static void House(EngineRuntime engine, Battlefield field, AnimatorController controller, Vector3 c, Vector3 s, float doorX)
     {
         var plaster = SceneShapes.Paint("HousePlaster", new Color(0.78f, 0.74f, 0.66f));
         var roof = SceneShapes.Paint("HouseRoof", new Color(0.45f, 0.28f, 0.22f));
-        var c = HouseCentre;
-        var s = HouseSize;
         const float thickness = 0.3f;
         var halfX = s.X / 2f;
         var halfZ = s.Z / 2f;
-        var doorLeft = DoorX - (DoorTemplate.Width / 2f);
-        var doorRight = DoorX + (DoorTemplate.Width / 2f);
+        var doorLeft = doorX - (DoorTemplate.Width / 2f);
+        var doorRight = doorX + (DoorTemplate.Width / 2f);
         Piece(new Vector3(c.X, 0f, c.Z + halfZ), new Vector3(s.X, s.Y, thickness));
         Piece(new Vector3(c.X - halfX, 0f, c.Z), new Vector3(thickness, s.Y, s.Z));
         Piece(new Vector3(c.X + halfX, 0f, c.Z), new Vector3(thickness, s.Y, s.Z));
@@ -135,13 +143,11 @@ public static class SoldierGroundScene
         Piece(new Vector3(c.X - halfX + (leftLength / 2f), 0f, c.Z - halfZ), new Vector3(leftLength, s.Y, thickness));
         var rightLength = halfX - doorRight;
         Piece(new Vector3(c.X + doorRight + (rightLength / 2f), 0f, c.Z - halfZ), new Vector3(rightLength, s.Y, thickness));
-        SceneShapes.Block(engine, "Lintel", plaster, new Vector3(c.X + DoorX, DoorTemplate.Height + ((s.Y - DoorTemplate.Height) / 2f), c.Z - halfZ),
+        SceneShapes.Block(engine, "Lintel", plaster, new Vector3(c.X + doorX, DoorTemplate.Height + ((s.Y - DoorTemplate.Height) / 2f), c.Z - halfZ),
             new Vector3(DoorTemplate.Width, s.Y - DoorTemplate.Height, thickness));
         SceneShapes.Block(engine, "Roof", roof, new Vector3(c.X, s.Y + 0.15f, c.Z), new Vector3(s.X + 0.6f, 0.3f, s.Z + 0.6f));
 
-        DoorTemplate.Build(engine, DoorTemplate.Controller(), GameSounds.Impact(ImpactKind.Wood, 9), new Vector3(c.X + doorLeft, 0f, c.Z - halfZ), 0f);
-        Ambience.Loop(engine, "BaseRadio", ambience.radio, c + new Vector3(3.5f, 1f, 2.5f), 0.5f, 25f);
-        WorldPieces.Fan(engine, c + new Vector3(3f, s.Y + 0.5f, 2f));
+        DoorTemplate.Build(engine, controller, GameSounds.Impact(ImpactKind.Wood, 9), new Vector3(c.X + doorLeft, 0f, c.Z - halfZ), 0f);
         field.coverSpots.Add(c + new Vector3(-halfX - 0.8f, 0f, -halfZ - 0.8f));
         field.coverSpots.Add(c + new Vector3(halfX + 0.8f, 0f, -halfZ - 0.8f));
 
