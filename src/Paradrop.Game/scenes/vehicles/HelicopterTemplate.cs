@@ -63,8 +63,8 @@ public static class HelicopterTemplate
         {
             main_Rotor_Object = mainRotor,
             tail_Rotor_Object = tailRotor,
-            // Level lift is a third of the rotor force: at full speed 1.4 times the weight, so it climbs.
-            max_Rotor_Force = 3f * 1.4f * Mass * 9.81f,
+            // Level lift is a third of the rotor force: at full speed 1.25 times the weight, so it climbs.
+            max_Rotor_Force = 3f * 1.25f * Mass * 9.81f,
             max_Rotor_Velocity = 2400f,
             max_tail_Rotor_Force = 18000f,
             max_Tail_Rotor_Velocity = 3000f,
