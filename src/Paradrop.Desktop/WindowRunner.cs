@@ -49,8 +49,10 @@ public static class WindowRunner
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);
             engine.Tick(options.inputScript is null && start.scenario is null ? clock.NextDelta() : GameStart.FixedStep);
+            var beforePresenting = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
             DrawFrame(capture is not null && frame == options.frames - 1);
+            meter.AddPresentedBytes(GC.GetAllocatedBytesForCurrentThread() - beforePresenting);
             frame++;
             meter.EndFrame();
         }
