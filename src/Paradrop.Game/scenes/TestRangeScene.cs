@@ -53,6 +53,7 @@ public static partial class TestRangeScene
         var hud = HudBuilder.Build(engine);
         var kit = TestRangePlayer.Build(engine, PlayerStart, hud, scores);
         TestRangeProps.Build(engine);
+        TestRangeFeel.Build(engine, kit);
         Hint(engine, hud);
 
         AddCombat(engine, kit);
