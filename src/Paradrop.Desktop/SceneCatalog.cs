@@ -16,6 +16,7 @@ public static class SceneCatalog
         (DesktopDemoScene.Index, DesktopDemoScene.Index, "desktop demo"),
         (CubeStressScene.Index, CubeStressScene.Index, "2,000 cubes"),
         (HostDemoScene.Index, HostDemoScene.Index, "host and ads demo"),
+        (Paradrop.Game.Scenes.ThirdPerson.ThirdPersonScene.Index, Paradrop.Game.Scenes.ThirdPerson.ThirdPersonScene.Index, "third-person yard"),
     ];
 
     public static void Register(EngineRuntime engine)
@@ -29,6 +30,7 @@ public static class SceneCatalog
         ExplosiveDemoScene.Register(engine);
         HostDemoScene.Register(engine);
         Paradrop.Game.Scenes.Level.LevelScene.Register(engine);
+        Paradrop.Game.Scenes.ThirdPerson.ThirdPersonScene.Register(engine);
     }
 
     public static string Describe() =>
