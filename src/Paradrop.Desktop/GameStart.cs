@@ -1,5 +1,7 @@
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
+using Paradrop.Engine.Scenarios;
+using Paradrop.Game.Scenarios;
 
 namespace Paradrop.Desktop;
 
@@ -11,6 +13,9 @@ internal sealed class GameStart : IDisposable
 {
     /// <summary>The frame step of headless and scripted runs: the same script plays the same game in both.</summary>
     public const float FixedStep = 1f / 60f;
+
+    /// <summary>Settings key: 1 keeps the on-screen touch controls shown.</summary>
+    public const string TouchControlsSetting = "TouchControls";
 
     private readonly IDisposable logFile;
 
@@ -24,6 +29,45 @@ internal sealed class GameStart : IDisposable
     public EngineRuntime engine { get; }
 
     public int sceneIndex { get; }
+
+    /// <summary>The scenario the run plays (--scenario), which loads its own scene; null for a plain run.</summary>
+    public ScenarioRunner? scenario { get; private set; }
+
+    /// <summary>The scenario stopped at a step that did not hold.</summary>
+    public bool scenarioFailed { get; private set; }
+
+    /// <summary>Loads the first scene, unless a scenario does that itself.</summary>
+    public void Begin()
+    {
+        if (scenario is null)
+        {
+            engine.scenes.LoadScene(sceneIndex);
+        }
+    }
+
+    /// <summary>
+    /// Runs the scenario's steps that are due before a frame; false when the run should end (the scenario
+    /// is done, or failed with its step written to <paramref name="errors"/>). Always true without one.
+    /// </summary>
+    public bool BeforeFrame(TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        if (scenario is null || scenarioFailed)
+        {
+            return !scenarioFailed;
+        }
+
+        try
+        {
+            return scenario.BeforeFrame();
+        }
+        catch (ScenarioFailedException e)
+        {
+            errors.WriteLine($"Scenario failed: {e.Message}");
+            scenarioFailed = true;
+            return false;
+        }
+    }
 
     /// <summary>
     /// The started run, or null with the reason written to <paramref name="errors"/> and the exit code to
@@ -51,13 +95,28 @@ internal sealed class GameStart : IDisposable
         var start = new GameStart(engine, options.scene ?? defaultScene, logFile);
         DesktopHostStart.Attach(engine, options);
         SceneCatalog.Register(engine);
+        // The phone's controls show on a touch; --touch or the setting keeps them on screen.
+        engine.ui.onScreenControls.pinned = options.touch || engine.settings.GetInt(TouchControlsSetting) != 0;
         exitCode = 0;
-        if (!engine.scenes.IsRegistered(start.sceneIndex))
+        if (options.scenario is { } name)
+        {
+            if (GameScenarios.Create(name) is { } scenario)
+            {
+                start.scenario = new ScenarioRunner(scenario, engine);
+            }
+            else
+            {
+                errors.WriteLine($"--scenario: there is no scenario \"{name}\"; known scenarios: {string.Join(", ", GameScenarios.Names)}");
+                exitCode = 1;
+            }
+        }
+
+        if (exitCode == 0 && !engine.scenes.IsRegistered(start.sceneIndex))
         {
             errors.WriteLine($"There is no scene {start.sceneIndex}; known scenes: {SceneCatalog.Describe()}");
             exitCode = 2;
         }
-        else if (options.inputScript is not null)
+        else if (exitCode == 0 && options.inputScript is not null)
         {
             try
             {

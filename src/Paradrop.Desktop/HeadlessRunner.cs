@@ -9,7 +9,8 @@ public static class HeadlessRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        var frames = options.frames > 0 ? options.frames : 600;
+        // A scenario runs to its end (its steps bound it) unless --frames cuts it short.
+        var frames = options.frames > 0 ? options.frames : options.scenario is null ? 600 : int.MaxValue;
         using var start = GameStart.Open(options, EngineDemoScene.Index, frames, Console.Error, out var exitCode);
         if (start is null)
         {
@@ -17,14 +18,26 @@ public static class HeadlessRunner
         }
 
         var engine = start.engine;
-        engine.scenes.LoadScene(start.sceneIndex);
+        start.Begin();
         var watch = Stopwatch.StartNew();
-        engine.Tick(GameStart.FixedStep);
-        var firstTick = watch.Elapsed;
-        var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        for (var i = 1; i < frames && !engine.quitRequested; i++)
+        var ticked = 0;
+        if (start.BeforeFrame(Console.Error))
         {
             engine.Tick(GameStart.FixedStep);
+            ticked++;
+        }
+
+        var firstTick = watch.Elapsed;
+        var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        for (; ticked < frames && !engine.quitRequested && start.BeforeFrame(Console.Error); ticked++)
+        {
+            engine.Tick(GameStart.FixedStep);
+        }
+
+        frames = ticked;
+        if (start.scenarioFailed)
+        {
+            return 6;
         }
 
         watch.Stop();

@@ -29,4 +29,7 @@ public sealed record LaunchOptions(bool headless, int frames, int? scene, int se
 
     /// <summary>The build's region: EN international (English), CN and APP domestic (Chinese).</summary>
     public string region { get; init; } = "EN";
+
+    /// <summary>A scenario to play by name: it loads its scene, drives the input and checks each step.</summary>
+    public string? scenario { get; init; }
 }

@@ -10,7 +10,7 @@ public static class Program
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the machine allows" };
         var frames = new Option<int>("--frames") { CustomParser = WholeNumber, Description = "Stop after this many frames (0 = run until closed); a window run then reports its frame rate" };
-        var scene = new Option<int?>("--scene") { Description = $"Number of the scene to load first: {SceneCatalog.Describe()}", CustomParser = SceneNumber };
+        var scene = new Option<int?>("--scene") { Description = $"Number of the scene to load first (default {Paradrop.Game.Scenes.Menu.MenuScene.Index}, the menu): {SceneCatalog.Describe()}", CustomParser = SceneNumber };
         var seed = new Option<int>("--seed") { CustomParser = WholeNumber, Description = "Seed of the game's random source", DefaultValueFactory = _ => 1 };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file" };
@@ -19,16 +19,18 @@ public static class Program
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen" };
         var inputScript = new Option<string?>("--input-script") { Description = "Play scripted input from a file: one step a line, \"frame verb argument\" (hold/release/tap a button, axis value name, keydown/keyup/keytap a key, lock/unlock)" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write what it ended in as JSON (frames, game seconds, score, kills, player health, objects alive, ...)" };
+        var scenario = new Option<string?>("--scenario") { Description = $"Play a scenario that drives the game and checks each step (exit 6 if one fails): {string.Join(", ", Paradrop.Game.Scenarios.GameScenarios.Names)}" };
         var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls from the start (they also show on a touch, and hide on keyboard, mouse or gamepad input)" };
         var ads = new Option<int>("--ads") { Description = "Ad type the desktop host reports: 0 no ads (rewards without watching), 1, 2 or 3 (house placeholder ads, more often)", DefaultValueFactory = _ => 0 };
         var region = new Option<string>("--region") { Description = "Build region: EN (English interface), CN or APP (Chinese interface)", DefaultValueFactory = _ => "EN" };
         ads.AcceptOnlyFromAmong("0", "1", "2", "3");
         region.AcceptOnlyFromAmong("EN", "CN", "APP");
         var benchBare = new Option<bool>("--bench-bare") { Description = "Draw the stress scene's cubes with raylib alone", Hidden = true };
+        var benchBareLevel = new Option<bool>("--bench-bare-level") { Description = "Draw the level's visible island meshes with raylib alone", Hidden = true };
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
-            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare,
-            report, touch,
+            headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare, benchBareLevel,
+            report, touch, scenario,
         };
         root.SetAction(result =>
         {
@@ -47,6 +49,7 @@ public static class Program
                 inputScript = result.GetValue(inputScript),
                 report = result.GetValue(report),
                 touch = result.GetValue(touch),
+                scenario = result.GetValue(scenario),
                 ads = result.GetValue(ads),
                 region = result.GetValue(region) ?? "EN",
             };
@@ -54,6 +57,11 @@ public static class Program
             {
                 Console.Error.WriteLine(problem);
                 return 1;
+            }
+
+            if (result.GetValue(benchBareLevel))
+            {
+                return BareLevelBench.Run(options, Console.Out);
             }
 
             if (options.benchBare)

@@ -2,7 +2,7 @@ using Paradrop.Desktop.Audio;
 using Paradrop.Desktop.Rendering;
 using Paradrop.Desktop.Ui;
 using Paradrop.Engine.Timing;
-using Paradrop.Game.Scenes;
+using Paradrop.Game.Scenes.Menu;
 using Raylib_cs;
 using Screen = Paradrop.Engine.Rendering.Screen;
 
@@ -18,7 +18,7 @@ public static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
-        using var start = GameStart.Open(options, DesktopDemoScene.Index, options.frames, Console.Error, out var exitCode);
+        using var start = GameStart.Open(options, MenuScene.Index, options.frames, Console.Error, out var exitCode);
         if (start is null)
         {
             return exitCode;
@@ -34,7 +34,7 @@ public static class WindowRunner
         }
 
         ReportScreen(engine.screen);
-        engine.scenes.LoadScene(start.sceneIndex);
+        start.Begin();
         using var renderer = new SceneRenderer(engine);
         using var painter = new UiPainter(engine);
         using var audio = new AudioOutput(engine);
@@ -44,11 +44,11 @@ public static class WindowRunner
         var meter = new FrameMeter(options.frames / 2, options.frames);
         var clock = new StopwatchClock();
         var frame = 0;
-        while (!DesktopWindow.shouldClose && !engine.quitRequested && (options.frames == 0 || frame < options.frames))
+        while (!DesktopWindow.shouldClose && !engine.quitRequested && (options.frames == 0 || frame < options.frames) && start.BeforeFrame(Console.Error))
         {
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);
-            engine.Tick(options.inputScript is null ? clock.NextDelta() : GameStart.FixedStep);
+            engine.Tick(options.inputScript is null && start.scenario is null ? clock.NextDelta() : GameStart.FixedStep);
             audio.Update();
             DrawFrame(capture is not null && frame == options.frames - 1);
             frame++;

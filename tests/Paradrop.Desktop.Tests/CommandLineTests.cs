@@ -13,8 +13,8 @@ public sealed class CommandLineTests : IDisposable
 
     public static TheoryData<string, string[], int, string> BadInputs() => new()
     {
-        { "", ["--scene", "abc"], 1, "--scene takes a scene number; known scenes: 2 test range, " },
-        { "", ["--headless", "--scene", "99"], 2, "There is no scene 99; known scenes: 2 test range" },
+        { "", ["--scene", "abc"], 1, "--scene takes a scene number; known scenes: " },
+        { "", ["--headless", "--scene", "99"], 2, "There is no scene 99; known scenes: " },
         { "", ["--headless", "--screenshot", "x.png"], 1, "--screenshot needs a window: a --headless run draws nothing" },
         { "", ["--screenshot", "{file}/x.png"], 1, "--screenshot: cannot write {file}/x.png: {file} is a file, not a folder" },
         { "", ["--headless", "--report", "{file}/sub/r.json"], 1, "--report: cannot write {file}/sub/r.json: {file} is a file, not a folder" },
@@ -25,6 +25,7 @@ public sealed class CommandLineTests : IDisposable
         { "", ["--headless", "--scene", "2", "--input-script", "{script:0 hold Fier1}"], 1, "Input script {script}: line 1: unknown button \"Fier1\" (did you mean \"Fire1\"?); buttons: Crouch, Fire1, Fire2, Grenade, Jump, Reload" },
         { "", ["--headless", "--scene", "2", "--input-script", "{script:3 keydown 1}"], 1, "Input script {script}: line 1: \"1\" is not a key name (did you mean \"Alpha1\"?); keys are A–Z, Alpha0…Alpha9 (the digit keys)" },
         { "", ["--headless", "--input-script", "{folder}/missing.txt"], 1, "Could not read the input script {folder}/missing.txt:" },
+        { "", ["--headless", "--scenario", "nope"], 1, "--scenario: there is no scenario \"nope\"; known scenarios: range-target" },
     };
 
     [Theory]
@@ -42,6 +43,11 @@ public sealed class CommandLineTests : IDisposable
         var lines = run.errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(lines.Length == 1, $"standard error:\n{run.errors}");
         Assert.StartsWith(Expand(message, file, script), lines[0], StringComparison.Ordinal);
+        if (message.Contains("known scenes", StringComparison.Ordinal))
+        {
+            Assert.Contains("2 test range, ", lines[0], StringComparison.Ordinal);
+        }
+
         Assert.DoesNotContain("   at ", run.errors, StringComparison.Ordinal);
         Assert.Equal("", run.output);
     }

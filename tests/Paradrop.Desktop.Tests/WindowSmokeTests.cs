@@ -19,7 +19,7 @@ public sealed class WindowSmokeTests : IDisposable
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var (exitCode, output) = XvfbRun.Run(
             dotnet,
-            [DesktopProgram(), "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")],
+            [DesktopProgram(), "--scene", "101", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")],
             TimeSpan.FromMinutes(2));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
@@ -40,6 +40,28 @@ public sealed class WindowSmokeTests : IDisposable
         // Sky at the top, floor at the bottom, the mini-map's own picture in the top right corner.
         Assert.NotEqual(image[640, 20], image[640, 700]);
         Assert.NotEqual(image[1000, 100], image[1170, 100]);
+    }
+
+    [XvfbFact]
+    public void The_first_command_opens_the_menu_over_the_island()
+    {
+        var shot = Path.Combine(folder, "shots", "menu.png");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var (exitCode, output) = XvfbRun.Run(
+            dotnet,
+            [DesktopProgram(), "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(folder, "menu-data")],
+            TimeSpan.FromMinutes(2));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        Assert.Contains("Scene Menu", output, StringComparison.Ordinal);
+        var image = PngImage.Read(shot);
+
+        // The dark top bar over a lighter sky, and the orange play button on the left.
+        var bar = image[640, 8];
+        var sky = image[900, 110];
+        Assert.True(bar.Item1 + bar.Item2 + bar.Item3 < sky.Item1 + sky.Item2 + sky.Item3, $"bar {bar}, sky {sky}");
+        var play = image[120, 360];
+        Assert.True(play.Item1 > play.Item2 && play.Item2 > play.Item3, $"play button {play}");
     }
 
     [XvfbFact]

@@ -10,6 +10,7 @@ namespace Paradrop.Benchmarks.Engine;
 /// increment on one sealed type is kept to show how much of that is the dispatch itself.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
 public class FrameTickBenchmarks
 {
     private const int Components = 10_000;

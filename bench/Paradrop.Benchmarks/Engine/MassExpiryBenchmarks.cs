@@ -12,6 +12,7 @@ namespace Paradrop.Benchmarks.Engine;
 /// and all of them are removed in one frame. The cost should grow with the count, not with its square.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 10)]
 public class MassExpiryBenchmarks
 {

@@ -6,6 +6,7 @@ namespace Paradrop.Benchmarks.Engine;
 
 /// <summary>An upward "ApplyDamage" through three levels with two handlers, against calling them directly.</summary>
 [MemoryDiagnoser]
+[MinColumn]
 public class MessageSendBenchmarks
 {
     private static readonly MessageId ApplyDamage = MessageId.Of("ApplyDamage");

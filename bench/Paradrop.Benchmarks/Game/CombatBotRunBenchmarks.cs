@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
+using Paradrop.Game.Framework;
 using Paradrop.Game.Scenes;
 
 namespace Paradrop.Benchmarks.Game;
@@ -12,6 +13,7 @@ namespace Paradrop.Benchmarks.Game;
 /// seconds over the mean is the real-time factor.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 5)]
 public class CombatBotRunBenchmarks
 {
@@ -31,6 +33,7 @@ public class CombatBotRunBenchmarks
     public void LoadRange()
     {
         engine = new EngineRuntime(new EngineOptions { seed = 1, dataDirectory = dataDirectory });
+        GameInput.Declare(engine.input.names);
         engine.input.AddSource(InputScript.Parse(engine.input, script));
         TestRangeScene.Register(engine);
         engine.scenes.LoadScene(TestRangeScene.Index);

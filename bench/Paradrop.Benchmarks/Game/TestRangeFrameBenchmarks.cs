@@ -11,6 +11,7 @@ namespace Paradrop.Benchmarks.Game;
 /// magazine is topped up so the rifle keeps firing). A shot makes its bullet and casing; nothing else should.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
 public class TestRangeFrameBenchmarks
 {
     private const int WarmupFrames = 300;

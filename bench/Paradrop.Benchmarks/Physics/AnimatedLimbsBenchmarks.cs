@@ -11,6 +11,7 @@ namespace Paradrop.Benchmarks.Physics;
 /// the bodies keep the same colliders.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
 public class AnimatedLimbsBenchmarks
 {
     private const int Bodies = 10;

@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneLights lights = new();
     private readonly MeshBatches batches = new();
     private readonly QuadBatch quads = new();
+    private readonly ParticleCoverage coverage = new();
     private readonly EngineTexture softDot = EngineTexture.SoftDot(64, "Particle");
     private long frame;
 
@@ -123,6 +124,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         batches.DrawTransparent(lit, meshes, textures, frame);
         drawCalls += batches.drawCalls;
+        coverage.SetView(camera, position, rotation, w, h);
         DrawQuads(scene, camera.cullingMask, position, rotation);
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
@@ -166,6 +168,7 @@ internal sealed class SceneRenderer : IDisposable
         var right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         var up = Vector3.Transform(Vector3.UnitY, cameraRotation);
         var systems = scene.particleSystems;
+        coverage.Budget(BigParticleShares(systems, cullingMask));
         for (var i = 0; i < systems.Count; i++)
         {
             var ps = systems[i];
@@ -179,10 +182,23 @@ internal sealed class SceneRenderer : IDisposable
             foreach (ref readonly var p in ps.particles)
             {
                 var tint = ps.GetCurrentColor(p);
-                if (tint.a > 0 && p.size > 0)
+                if (p.size <= 0 || ParticleCoverage.Invisible(tint, ps.additive))
                 {
-                    quads.Add(RlMatrix.TintedQuad(p.position, right * p.size, up * p.size, tint));
+                    continue;
                 }
+
+                var share = coverage.Share(p.position, p.size);
+                if (share >= ParticleCoverage.BigShare)
+                {
+                    if (!coverage.Keeps(p.serial))
+                    {
+                        continue;
+                    }
+
+                    tint = coverage.StandIn(tint, ps.additive);
+                }
+
+                quads.Add(RlMatrix.TintedQuad(p.position, right * p.size, up * p.size, tint));
             }
 
             Flush(quadMesh, textures.Get(ps.texture ?? softDot, frame), ps.additive);
@@ -195,6 +211,30 @@ internal sealed class SceneRenderer : IDisposable
         quads.count = 0;
         AddGlows(scene, cullingMask, right, up);
         Flush(quadMesh, textures.Get(softDot, frame), true);
+    }
+
+    private float BigParticleShares(RenderList<ParticleSystem> systems, int cullingMask)
+    {
+        var total = 0f;
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.particleCount == 0 || !Visible(ps, cullingMask))
+            {
+                continue;
+            }
+
+            foreach (ref readonly var p in ps.particles)
+            {
+                var share = coverage.Share(p.position, p.size);
+                if (share >= ParticleCoverage.BigShare)
+                {
+                    total += share;
+                }
+            }
+        }
+
+        return total;
     }
 
     private void AddLines(RenderRegistry scene, int cullingMask, Vector3 cameraPosition, Vector3 cameraRight)

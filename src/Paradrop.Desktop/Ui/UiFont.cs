@@ -81,7 +81,7 @@ internal sealed unsafe class UiFont : IDisposable
     /// Draws text in a rectangle: lines break at "\n" and wrap at the width, placed by the anchor.
     /// Returns where the text ends (the caret position: left end of the pen, top of the last line).
     /// </summary>
-    public Vector2 Draw(string text, Rect rect, float size, TextAnchor anchor, RlColor tint, float lineSpacing = 1f)
+    public Vector2 Draw(string text, Rect rect, float size, TextAnchor anchor, RlColor tint, float lineSpacing = 1f, bool wrap = true)
     {
         if (!loaded || size <= 0)
         {
@@ -90,7 +90,7 @@ internal sealed unsafe class UiFont : IDisposable
 
         var scale = size / BaseSize;
         var lineHeight = size * LineHeight * lineSpacing;
-        var maxWidth = rect.width > 0 ? rect.width : float.PositiveInfinity;
+        var maxWidth = wrap && rect.width > 0 ? rect.width : float.PositiveInfinity;
         var lines = 0;
         var at = 0;
         bool more;

@@ -106,6 +106,14 @@ public sealed class UiPainter : IDisposable
         switch (graphic)
         {
             case Image image:
+                if (image.outlineWidth > 0f && image.outlineColor.a > 0f)
+                {
+                    var band = image.outlineWidth * MathF.Abs(item.scale.Y);
+                    var r = item.screenRect;
+                    var outline = image.outlineColor;
+                    DrawRectangleRec(ToRl(new Rect(r.x - band, r.y - band, r.width + (2f * band), r.height + (2f * band))), ToRl(new Color(outline.r, outline.g, outline.b, outline.a * color.a)));
+                }
+
                 DrawImage(image, item.screenRect, tint);
                 if (image.activeSprite is { caption: { Length: > 0 } caption } sprite)
                 {
@@ -119,7 +127,7 @@ public sealed class UiPainter : IDisposable
                 DrawTexturePro(textures.Get(texture, frame), ToRl(source), ToRl(item.screenRect), Vector2.Zero, 0f, tint);
                 break;
             case Text text:
-                var end = font.Draw(text.text, item.screenRect, text.fontSize * MathF.Abs(item.scale.Y), text.alignment, tint, text.lineSpacing);
+                var end = font.Draw(text.text, item.screenRect, text.fontSize * MathF.Abs(item.scale.Y), text.alignment, tint, text.lineSpacing, wrap: !text.horizontalOverflow);
                 if (focused is not null && focused.textComponent == text && engine.time.unscaledTime % 1f < 0.5f)
                 {
                     var size = text.fontSize * MathF.Abs(item.scale.Y);

@@ -115,6 +115,25 @@ public sealed class InputFrame
 
     internal Touch GetTouch(int index) => touches[index];
 
+    /// <summary>Something held, scrolled or moved: input from a keyboard, mouse or gamepad so far this frame.</summary>
+    internal bool AnyActivity()
+    {
+        if (anyHeld || scroll != 0f)
+        {
+            return true;
+        }
+
+        foreach (var value in axes.Values)
+        {
+            if (value != 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal string TypedText() => typedCount == 0 ? string.Empty : new string(typed, 0, typedCount);
 
     internal float GetAxis(string name) => axes.TryGetValue(name, out float value) ? value : 0f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Engine.Maths;
 
 namespace Paradrop.Engine.Rendering;
 
@@ -29,15 +30,11 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
     /// <summary>Component-wise blend, the fraction clamped to [0, 1].</summary>
-    public static Color Lerp(Color from, Color to, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Color(
-            from.r + ((to.r - from.r) * t),
-            from.g + ((to.g - from.g) * t),
-            from.b + ((to.b - from.b) * t),
-            from.a + ((to.a - from.a) * t));
-    }
+    public static Color Lerp(Color from, Color to, float t) => new(
+        Mathf.Lerp(from.r, to.r, t),
+        Mathf.Lerp(from.g, to.g, t),
+        Mathf.Lerp(from.b, to.b, t),
+        Mathf.Lerp(from.a, to.a, t));
 
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 

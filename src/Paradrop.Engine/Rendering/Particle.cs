@@ -11,6 +11,9 @@ public struct Particle
     public Color startColor;
     public float startLifetime;
 
+    /// <summary>Counts up per system as particles are born: who is who while others die around it.</summary>
+    public uint serial;
+
     /// <summary>Seconds left to live.</summary>
     public float remainingLifetime;
 

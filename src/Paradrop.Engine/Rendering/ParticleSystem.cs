@@ -21,6 +21,7 @@ public sealed class ParticleSystem : Behaviour
     private float cycleTime;
     private float emissionDebt;
     private RandomSource? ownRandom;
+    private uint nextSerial;
 
     internal int renderSlot = -1;
 
@@ -244,6 +245,7 @@ public sealed class ParticleSystem : Behaviour
             startColor = startColor,
             startLifetime = lifetime,
             remainingLifetime = lifetime,
+            serial = nextSerial++,
         };
     }
 

@@ -27,6 +27,10 @@ public sealed class SceneManager(EngineRuntime engine)
 
     public bool IsRegistered(int index) => registered.ContainsKey(index);
 
+    /// <summary>Every registered scene, by index, with the name it was registered under.</summary>
+    public IEnumerable<(int index, string name)> registeredScenes =>
+        registered.OrderBy(s => s.Key).Select(s => (s.Key, s.Value.name));
+
     /// <summary>Loads at once outside a frame, else right after the current frame.</summary>
     public void LoadScene(int index)
     {

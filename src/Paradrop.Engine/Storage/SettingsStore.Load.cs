@@ -28,7 +28,8 @@ public sealed partial class SettingsStore
     /// file at the main name) or another copy of the game holds the folder, the store runs with what it
     /// could read and refuses every save, so nothing on disk is written over unread.
     /// </summary>
-    public static SettingsStore Open(string directory, EngineLog log) => Open(directory, log, LibcStoreFiles.Instance);
+    public static SettingsStore Open(string directory, EngineLog log) =>
+        Open(directory, log, OperatingSystem.IsLinux() ? LibcStoreFiles.Instance : ManagedStoreFiles.Instance);
 
     internal static SettingsStore Open(string directory, EngineLog log, IStoreFiles files)
     {

@@ -52,10 +52,10 @@ public sealed partial class SettingsStore
         }
 
         sinceWrite = 0;
-        byte[] bytes = SettingsFile.Serialize(values);
         string? temp = null;
         try
         {
+            byte[] bytes = SettingsFile.Serialize(values);
             temp = WriteTemp(bytes);
             if (mainIsGood && !backupBlocked)
             {

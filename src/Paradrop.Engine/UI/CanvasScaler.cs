@@ -16,6 +16,12 @@ public sealed class CanvasScaler : Behaviour
 
     public float matchWidthOrHeight { get; set; }
 
+    /// <summary>
+    /// The smallest scale with the screen size: below it the layout keeps its pixel size and uses more
+    /// of its units, so text stays readable on a small window (0: no floor).
+    /// </summary>
+    public float minimumScale { get; set; }
+
     /// <summary>The scale used in <see cref="UiScaleMode.ConstantPixelSize"/>.</summary>
     public float scaleFactor { get; set; } = 1f;
 
@@ -36,6 +42,6 @@ public sealed class CanvasScaler : Behaviour
         var logWidth = MathF.Log2(screenWidth / reference.X);
         var logHeight = MathF.Log2(screenHeight / reference.Y);
         var match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-        return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
+        return MathF.Max(MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match)), minimumScale);
     }
 }

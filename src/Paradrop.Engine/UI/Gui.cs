@@ -6,8 +6,8 @@ using Paradrop.Engine.Rendering;
 namespace Paradrop.Engine.UI;
 
 /// <summary>
-/// The immediate-mode GUI of the OnGUI pass: each call records one drawing for this frame, in pixels
-/// from the top-left corner of the screen, and the desktop draws the list after the pass over the
+/// The immediate-mode GUI of the OnGUI pass: each call records one drawing for this frame, in units
+/// (pixels unless <see cref="scale"/> says otherwise) from the top-left corner of the screen, and the desktop draws the list after the pass over the
 /// canvases. <see cref="color"/> tints what follows; it and <see cref="fontSize"/> are reset every frame. Buttons answer
 /// the mouse (button 0, while the cursor is free): <see cref="Button"/> is true in the frame the button
 /// is released over the button it was pressed on.
@@ -21,6 +21,7 @@ public sealed class Gui
     private readonly List<GuiCommand> commands = new(128);
     private Vector2 pressPosition;
     private bool pressActive;
+    private float pixelsPerUnit = 1f;
 
     internal Gui(EngineRuntime engine, UserInterface ui)
     {
@@ -33,9 +34,20 @@ public sealed class Gui
     /// <summary>Text height in pixels for the labels, boxes and buttons that follow.</summary>
     public int fontSize { get; set; } = DefaultFontSize;
 
-    public int screenWidth => ui.screenWidth;
+    /// <summary>
+    /// Pixels per GUI unit, like a scaling GUI matrix: positions, sizes and text are given in units and
+    /// drawn scaled, and <see cref="screenWidth"/> and <see cref="screenHeight"/> count units. A HUD sets it
+    /// to its canvas scale so both lay out alike; it stays until set again.
+    /// </summary>
+    public float scale
+    {
+        get => pixelsPerUnit;
+        set => pixelsPerUnit = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
 
-    public int screenHeight => ui.screenHeight;
+    public int screenWidth => (int)MathF.Round(ui.screenWidth / pixelsPerUnit);
+
+    public int screenHeight => (int)MathF.Round(ui.screenHeight / pixelsPerUnit);
 
     /// <summary>This frame's drawings in order.</summary>
     public ReadOnlySpan<GuiCommand> commandList => CollectionsMarshal.AsSpan(commands);
@@ -57,8 +69,8 @@ public sealed class Gui
     {
         var input = engine.input;
         var pointerFree = !input.cursorLocked;
-        var over = pointerFree && position.Contains(input.mousePosition);
-        var heldHere = pressActive && position.Contains(pressPosition);
+        var over = pointerFree && position.Contains(input.mousePosition / pixelsPerUnit);
+        var heldHere = pressActive && position.Contains(pressPosition / pixelsPerUnit);
         var state = heldHere && over && input.GetMouseButton(0) ? SelectionState.Pressed
             : over ? SelectionState.Highlighted
             : SelectionState.Normal;
@@ -84,6 +96,10 @@ public sealed class Gui
         }
     }
 
-    private void Add(GuiCommandKind kind, Rect rect, Texture2D? texture, string? text, SelectionState state) =>
-        commands.Add(new GuiCommand(kind, rect, color, texture, text, fontSize, state));
+    private void Add(GuiCommandKind kind, Rect rect, Texture2D? texture, string? text, SelectionState state)
+    {
+        var s = pixelsPerUnit;
+        var pixels = new Rect(rect.x * s, rect.y * s, rect.width * s, rect.height * s);
+        commands.Add(new GuiCommand(kind, pixels, color, texture, text, (int)MathF.Round(fontSize * s), state));
+    }
 }

@@ -33,5 +33,11 @@ public sealed class Image : Graphic
     }
 
     /// <summary>Keeps the sprite's proportions, centred in the rectangle.</summary>
+    /// <summary>A band of this colour around the image (drawn under it), so it shows on any background.</summary>
+    public Color outlineColor { get; set; } = Color.clear;
+
+    /// <summary>Width of the outline band in layout units; 0 draws none.</summary>
+    public float outlineWidth { get; set; }
+
     public bool preserveAspect { get; set; }
 }

@@ -9,6 +9,8 @@ namespace Paradrop.Engine.UI;
 /// frame reported (the mouse while button 0 is held and the cursor is free, and every touch), gives
 /// each new pointer to the control under it, moves and lifts them, and writes what the controls hold.
 /// Add it to the input after the devices: <c>engine.input.AddSource(engine.ui.onScreenControls)</c>.
+/// It also tells whether touch is in use, for the game to show the controls only then: a touch or a
+/// press held on a control says yes, input from the keyboard, mouse or gamepad says no.
 /// </summary>
 public sealed class OnScreenControls : IInputSource
 {
@@ -18,6 +20,15 @@ public sealed class OnScreenControls : IInputSource
     private readonly UserInterface ui;
     private readonly List<TouchControl> controls = [];
     private readonly Capture[] captures = new Capture[InputFrame.MaxTouches + 1];
+
+    /// <summary>Controls shown whatever the input (a command-line flag or a setting).</summary>
+    public bool pinned { get; set; }
+
+    /// <summary>The last input came from touch (or a press on a control), not from a device.</summary>
+    public bool touchInUse { get; private set; }
+
+    /// <summary>Whether the game should show its on-screen controls now.</summary>
+    public bool shown => pinned || touchInUse;
 
     internal OnScreenControls(EngineRuntime engine, UserInterface ui)
     {
@@ -29,6 +40,7 @@ public sealed class OnScreenControls : IInputSource
     {
         ArgumentNullException.ThrowIfNull(frame);
         ui.EnsureLayout();
+        var deviceActivity = frame.AnyActivity();
         for (var i = 0; i < captures.Length; i++)
         {
             captures[i].seen = false;
@@ -53,6 +65,21 @@ public sealed class OnScreenControls : IInputSource
                 c.control?.Lift();
                 c = default;
             }
+        }
+
+        var held = false;
+        for (var i = 0; i < captures.Length; i++)
+        {
+            held |= captures[i].active && captures[i].control is not null;
+        }
+
+        if (frame.touchCount > 0 || held)
+        {
+            touchInUse = true;
+        }
+        else if (deviceActivity)
+        {
+            touchInUse = false;
         }
 
         for (var i = 0; i < controls.Count; i++)

@@ -15,6 +15,9 @@ public sealed class Text : Graphic
 
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
 
+    /// <summary>Lines run past the rectangle's sides instead of wrapping: a one-line prompt sized by its text.</summary>
+    public bool horizontalOverflow { get; set; }
+
     /// <summary>Line advance as a multiple of the normal one.</summary>
     public float lineSpacing { get; set; } = 1f;
 

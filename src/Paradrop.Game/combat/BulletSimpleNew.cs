@@ -4,6 +4,7 @@ using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Timing;
+using Paradrop.Game.Framework;
 
 namespace Paradrop.Game.Combat;
 
@@ -64,10 +65,10 @@ public sealed class BulletSimpleNew : Behaviour
     public IEnumerator SetUp(float[] info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        damage = info[0];
-        impactForce = info[1];
-        spread = info[2];
-        speed = info[3];
+        damage = info[BulletSetUp.Damage];
+        impactForce = info[BulletSetUp.ImpactForce];
+        spread = info[BulletSetUp.Spread];
+        speed = info[BulletSetUp.Speed];
         direction = ShotSpread.Deviation(Random, spread, transform.rotation);
         newPos = transform.position;
         oldPos = newPos;

@@ -25,6 +25,9 @@ public sealed class EnemyDamage : Behaviour
 
     public bool isDead { get; private set; }
 
+    /// <summary>Raised once, at the death, before the body becomes its ragdoll (the kill report hangs here).</summary>
+    public event Action? killed;
+
     protected override void Start() => scoreManager = FindWithTag(ScoreManager.Tag)?.GetComponent<ScoreManager>();
 
     /// <summary>The damage message.</summary>
@@ -46,6 +49,7 @@ public sealed class EnemyDamage : Behaviour
 
         isDead = true;
         scoreManager?.AddScore(killPoints);
+        killed?.Invoke();
         if (GetComponent<RagdollInstantiatorNew>() is { deadReplacement: not null } ragdoll)
         {
             ragdoll.Die();

@@ -8,12 +8,21 @@ namespace Paradrop.Game.Framework;
 /// <summary>
 /// Builds the "HUDManager" object with its canvases: the main HUD (crosshair, hit crosshair, health,
 /// ammo, score, use prompt, pickup line, skill panels and the on-screen controls), the vehicle HUD, the
-/// overlays (damage tint and fade, never hidden by the HUD state) and the console.
+/// overlays (damage tint and fade, never hidden by the HUD state) and the console. Everything is
+/// anchored to a corner, an edge or the centre of a 1280×720 reference canvas that never scales below
+/// <see cref="MinimumScale"/>, so from 640×360 (853×480 units) up nothing overlaps and text stays readable.
+/// The on-screen controls show only while touch is in use or they are pinned (--touch, a setting).
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>The HUD's canvases never shrink below this scale: 12-pixel help text on a 640×360 window.</summary>
+    public const float MinimumScale = 0.75f;
+
     private static readonly Vector2 Reference = new(1280f, 720f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
 
     public static HUDManager Build(EngineRuntime engine, bool touchControls = true)
     {
@@ -23,22 +32,28 @@ public static class HudBuilder
         var main = Canvas(root, "MainHUD", 10);
         hud.mainHUD = main.gameObject;
         Crosshair(hud, main);
-        hud.healthText = Label(main, "HealthText", "HEALTH 100", 30, new Vector2(0f, 1f), new Vector2(300f, -36f), TextAnchor.MiddleLeft);
-        hud.ammoText = Label(main, "AmmoText", string.Empty, 30, new Vector2(1f, 1f), new Vector2(-300f, -36f), TextAnchor.MiddleRight);
-        var score = Label(main, "ScoreText", string.Empty, 26, new Vector2(0.5f, 1f), new Vector2(0f, -36f), TextAnchor.MiddleCenter);
-        var prompt = Label(main, "UsePrompt", "[E] use", 24, Centre, new Vector2(0f, -70f), TextAnchor.MiddleCenter);
+        hud.healthText = Label(main, "HealthText", "HEALTH 100", 28, TopLeft, new Vector2(140f, -30f), new Vector2(240f, 40f), TextAnchor.MiddleLeft);
+        hud.ammoText = Label(main, "AmmoText", string.Empty, 28, TopRight, new Vector2(-120f, -30f), new Vector2(200f, 40f), TextAnchor.MiddleRight);
+        var score = Label(main, "ScoreText", string.Empty, 24, Top, new Vector2(0f, -30f), new Vector2(320f, 40f), TextAnchor.MiddleCenter);
+        var prompt = Label(main, "UsePrompt", "[E] use", 22, Centre, new Vector2(0f, -50f), new Vector2(120f, 32f), TextAnchor.MiddleCenter);
         hud.usePromptObject = prompt.gameObject;
         prompt.gameObject.SetActive(false);
-        hud.pickupText = Label(main, "PickupText", string.Empty, 22, Centre, new Vector2(0f, -110f), TextAnchor.MiddleCenter);
+        // One line as long as its text (a buy prompt with prices and cash), never wrapped.
+        hud.pickupText = Label(main, "PickupText", string.Empty, 18, Centre, new Vector2(0f, 85f), new Vector2(520f, 30f), TextAnchor.MiddleCenter);
+        hud.pickupText.horizontalOverflow = true;
         SkillPanels(hud, main);
         if (touchControls)
         {
-            TouchControlsLayout.Build(main);
+            var controls = TouchControlsLayout.Build(main);
+            root.AddComponent<TouchControlsToggle>().controls = controls.gameObject;
+            controls.gameObject.SetActive(engine.ui.onScreenControls.shown);
         }
+
+        root.AddComponent<GuiScaleFromCanvas>().scaler = main.GetComponent<CanvasScaler>();
 
         var vehicle = Canvas(root, "VehicleHUD", 10);
         hud.vehicleHUD = vehicle.gameObject;
-        Label(vehicle, "VehicleLabel", "VEHICLE", 26, new Vector2(0.5f, 1f), new Vector2(0f, -36f), TextAnchor.MiddleCenter);
+        Label(vehicle, "VehicleLabel", "VEHICLE", 26, Top, new Vector2(0f, -30f), new Vector2(320f, 40f), TextAnchor.MiddleCenter);
         vehicle.gameObject.SetActive(false);
 
         var overlay = Canvas(root, "Overlays", 20);
@@ -58,14 +73,15 @@ public static class HudBuilder
     private static RectTransform Canvas(GameObject root, string name, int order)
     {
         var canvas = UiBuilder.CreateCanvas(root.engine, name, Reference, order);
+        canvas.GetComponent<CanvasScaler>()!.minimumScale = MinimumScale;
         canvas.transform.SetParent(root.transform, false);
         return canvas.GetComponent<RectTransform>()!;
     }
 
-    private static Text Label(RectTransform parent, string name, string text, int size, Vector2 anchor, Vector2 position, TextAnchor alignment)
+    private static Text Label(RectTransform parent, string name, string text, int size, Vector2 anchor, Vector2 position, Vector2 box, TextAnchor alignment)
     {
         var label = UiBuilder.CreateText(parent.transform, name, text, size, alignment, Color.white);
-        label.rectTransform.Place(anchor, position, new Vector2(560f, 40f));
+        label.rectTransform.Place(anchor, position, box);
         label.raycastTarget = false;
         return label;
     }
@@ -99,6 +115,9 @@ public static class HudBuilder
         var arm = UiBuilder.CreateImage(root.transform, name, Color.white);
         arm.rectTransform.Place(Centre, Vector2.Zero, new Vector2(3f, 10f));
         arm.raycastTarget = false;
+        // Dark around the white so the crosshair shows on white targets and bright sky alike.
+        arm.outlineColor = new Color(0f, 0f, 0f, 0.75f);
+        arm.outlineWidth = 1f;
         return arm;
     }
 

@@ -6,22 +6,22 @@ namespace Paradrop.Game.Framework;
 public sealed partial class PlayerController
 {
     /// <summary>The camera holder's local height for the current stance.</summary>
-    public float stanceCameraHeight => state switch { 1 => crouchHeight, 2 => proneHeight, _ => standHeight };
+    public float stanceCameraHeight => state switch { PlayerStance.Crouching => crouchHeight, PlayerStance.Prone => proneHeight, _ => standHeight };
 
     private void Stance(float dt)
     {
         if (Input.GetKeyDown(KeyCode.Z))
         {
-            TryStand(state == 2 ? 0 : 2);
+            TryStand(state == PlayerStance.Prone ? PlayerStance.Standing : PlayerStance.Prone);
             return;
         }
 
         if (Input.GetButton("Crouch"))
         {
             crouchHeld += dt;
-            if (crouchHeld >= proneHoldTime && state != 2 && crouchHeld - dt < proneHoldTime)
+            if (crouchHeld >= proneHoldTime && state != PlayerStance.Prone && crouchHeld - dt < proneHoldTime)
             {
-                SetStance(2);
+                SetStance(PlayerStance.Prone);
             }
 
             return;
@@ -30,7 +30,7 @@ public sealed partial class PlayerController
         if (crouchHeld > 0f && crouchHeld < proneHoldTime)
         {
             // A tap: stand ↔ crouch; from prone up to crouching.
-            TryStand(state == 1 ? 0 : 1);
+            TryStand(state == PlayerStance.Crouching ? PlayerStance.Standing : PlayerStance.Crouching);
         }
 
         crouchHeld = 0f;
@@ -52,7 +52,7 @@ public sealed partial class PlayerController
         SetStance(stance);
     }
 
-    private float CapsuleHeight(int stance) => stance switch { 1 => crouchCapsule, 2 => proneCapsule, _ => standCapsule };
+    private float CapsuleHeight(int stance) => stance switch { PlayerStance.Crouching => crouchCapsule, PlayerStance.Prone => proneCapsule, _ => standCapsule };
 
     private void ApplyCapsule()
     {

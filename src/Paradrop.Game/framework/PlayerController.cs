@@ -3,6 +3,7 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Physics;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Framework;
 
@@ -79,9 +80,9 @@ public sealed partial class PlayerController : Behaviour
         capsule ??= GetComponent<CharacterController>();
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
-        jumpSound ??= Synth.Footstep(3);
-        wallJumpSound ??= Synth.Bounce(2);
-        landSound ??= Synth.Footstep(5);
+        jumpSound ??= GameSounds.Footstep(3);
+        wallJumpSound ??= GameSounds.Bounce(2);
+        landSound ??= GameSounds.Footstep(5);
         ApplyCapsule();
     }
 
@@ -128,8 +129,8 @@ public sealed partial class PlayerController : Behaviour
             wish = Vector3.Normalize(wish);
         }
 
-        running = grounded && state == 0 && v > 0.1f && Input.GetKey(KeyCode.LeftShift);
-        wish *= running ? runSpeed : state switch { 1 => crouchSpeed, 2 => proneSpeed, _ => walkSpeed };
+        running = grounded && state == PlayerStance.Standing && v > 0.1f && Input.GetKey(KeyCode.LeftShift);
+        wish *= running ? runSpeed : state switch { PlayerStance.Crouching => crouchSpeed, PlayerStance.Prone => proneSpeed, _ => walkSpeed };
         if (grounded && !launched)
         {
             Land();
@@ -164,7 +165,7 @@ public sealed partial class PlayerController : Behaviour
 
     private void Jump()
     {
-        if (state != 0)
+        if (state != PlayerStance.Standing)
         {
             // Jump gets a crouched or prone player up first.
             TryStand(0);

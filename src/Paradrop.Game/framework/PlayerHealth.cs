@@ -5,6 +5,7 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.UI;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Framework;
 
@@ -50,7 +51,7 @@ public sealed class PlayerHealth : Behaviour, IRunReportSource
         hud = FindGameObject(HUDManager.ObjectName)?.GetComponent<HUDManager>();
         if (hitSounds.Length == 0)
         {
-            hitSounds = [Synth.Impact(ImpactKind.Body, 1), Synth.Impact(ImpactKind.Body, 2)];
+            hitSounds = [GameSounds.Impact(ImpactKind.Body, 1), GameSounds.Impact(ImpactKind.Body, 2)];
         }
     }
 

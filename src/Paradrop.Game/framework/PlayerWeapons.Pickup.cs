@@ -119,7 +119,7 @@ public sealed partial class PlayerWeapons
             shownTarget = target;
             shownCash = cash;
             shownMessage = buy is not null
-                ? string.Create(CultureInfo.InvariantCulture, $"{buy.weaponName}  ${buy.weaponPrice}   ammo ${buy.ammoPrice} for {buy.ammoAmount}   [E] buy   (cash ${cash})")
+                ? string.Create(CultureInfo.InvariantCulture, $"{buy.weaponName} ${buy.weaponPrice} · ammo ${buy.ammoPrice}/{buy.ammoAmount} · [E] buy · cash ${cash}")
                 : pickup is not null ? $"[E] pick up {pickup.weaponName}" : string.Empty;
         }
 

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.UI;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Framework;
 
@@ -36,7 +37,7 @@ public sealed class ScoreManager : Behaviour, IRunReportSource
         hud ??= FindGameObject(HUDManager.ObjectName)?.GetComponent<HUDManager>();
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
-        hitSound ??= Synth.Click(7);
+        hitSound ??= GameSounds.Click(7);
     }
 
     /// <summary>A hit landed: the hit sound at volume 0.3 and a flash of the hit crosshair.</summary>

@@ -3,6 +3,7 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Physics;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Framework;
 

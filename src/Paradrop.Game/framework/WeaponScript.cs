@@ -1,10 +1,12 @@
 using System.Numerics;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
+using Paradrop.Engine.Maths;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Player;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Framework;
 
@@ -131,10 +133,10 @@ public sealed partial class WeaponScript : Behaviour
     {
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
-        fireSound ??= Synth.Gunshot(3);
-        reloadSound ??= Synth.Click(4);
-        emptySound ??= Synth.Click(9);
-        drawSound ??= Synth.Click(2);
+        fireSound ??= GameSounds.Gunshot(3);
+        reloadSound ??= GameSounds.Click(4);
+        emptySound ??= GameSounds.Click(9);
+        drawSound ??= GameSounds.Click(2);
         if (model is not null)
         {
             modelRest = model.localPosition;
@@ -288,7 +290,7 @@ public sealed partial class WeaponScript : Behaviour
             target *= aimSpread;
         }
 
-        spread = Math.Min(maxSpread, spread + ((target - spread) * Math.Clamp(dt * 6f, 0f, 1f)));
+        spread = Math.Min(maxSpread, Mathf.Lerp(spread, target, dt * 6f));
         if (active && crosshair is not null)
         {
             crosshair.spread = spread;

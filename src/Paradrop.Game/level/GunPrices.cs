@@ -8,11 +8,11 @@ public static class GunPrices
 
     private static readonly GunPrice[] Priced =
     [
-        new("1000/-", 1000, ProgressKeys.TotalCash),
-        new("1500/-", 1500, ProgressKeys.TotalCash),
-        new("2000/-", 2000, ProgressKeys.TotalCash),
-        new("10 金条", 10, ProgressKeys.TotalGold),
-        new("15 金条", 15, ProgressKeys.TotalGold),
+        new("1000/-", 1000, LevelProgress.TotalCash),
+        new("1500/-", 1500, LevelProgress.TotalCash),
+        new("2000/-", 2000, LevelProgress.TotalCash),
+        new("10 金条", 10, LevelProgress.TotalGold),
+        new("15 金条", 15, LevelProgress.TotalGold),
     ];
 
     /// <summary>The price of gun <paramref name="gun"/>; false for the free gun and for indices outside the list.</summary>

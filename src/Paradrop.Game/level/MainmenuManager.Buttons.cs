@@ -8,13 +8,13 @@ public sealed partial class MainmenuManager
     public void MainMenuPlayButton()
     {
         ActivateSpecficPanel(MainmenuPanel.ModeChoice);
-        showInsert();
+        ShowInsert();
     }
 
     public void TopBarHomeBtn()
     {
         ActivateSpecficPanel(MainmenuPanel.Main);
-        showInsert();
+        ShowInsert();
     }
 
     public void TopBarGunsBtn() => OpenGunShop();
@@ -48,7 +48,7 @@ public sealed partial class MainmenuManager
             target = MainmenuPanel.Main;
         }
 
-        showInsert();
+        ShowInsert();
         ActivateSpecficPanel(target);
     }
 
@@ -56,13 +56,13 @@ public sealed partial class MainmenuManager
     {
         ActivateSpecficPanel(MainmenuPanel.LevelList);
         LevelLockUnlockFunction();
-        showInsert();
+        ShowInsert();
     }
 
     /// <summary>Chooses level <paramref name="LevelIndex"/> and shows its briefing.</summary>
     public void SpecficLevelBtn(int LevelIndex)
     {
-        Settings.SetInt(ProgressKeys.SelectedLevel, LevelIndex);
+        Settings.SetInt(LevelProgress.SelectedLevel, LevelIndex);
         if (MissionText is not null && LevelObj is not null && (uint)LevelIndex < (uint)LevelObj.transform.childCount)
         {
             MissionText.text = LevelObj.transform.GetChild(LevelIndex).gameObject.name;
@@ -70,31 +70,32 @@ public sealed partial class MainmenuManager
 
         if (MissionObjectiveText is not null)
         {
-            MissionObjectiveText.text = (uint)LevelIndex < (uint)LevelStatements.Length ? WithLineBreaks(LevelStatements[LevelIndex]) : string.Empty;
+            MissionObjectiveText.text = (uint)LevelIndex < (uint)LevelStatements.Length ? StatementText.WithLineBreaks(LevelStatements[LevelIndex]) : string.Empty;
         }
 
         ActivateSpecficPanel(MainmenuPanel.Briefing);
-        showInsert();
+        ShowInsert();
     }
 
-    /// <summary>Shows the loading panel and starts loading the level scene in the background.</summary>
+    /// <summary>Starts loading the level scene in the background and shows the loading panel.</summary>
     public void StatementPlayBtn()
     {
+        if (levelLoad is not { isDone: false })
+        {
+            if (engine.scenes.IsRegistered(LevelSceneIndex))
+            {
+                // Progress reaches the store before the scene is replaced.
+                engine.FlushSettings();
+                levelLoad = engine.scenes.LoadSceneAsync(LevelSceneIndex);
+            }
+            else
+            {
+                Log.Error($"The level scene ({LevelSceneIndex}) is not in this build");
+            }
+        }
+
+        // Shown once the load exists, so that the panel shows its progress from its first frame.
         ActivateSpecficPanel(MainmenuPanel.Loading);
-        if (levelLoad is { isDone: false })
-        {
-            return;
-        }
-
-        if (!engine.scenes.IsRegistered(LevelSceneIndex))
-        {
-            Log.Error($"The level scene ({LevelSceneIndex}) is not in this build");
-            return;
-        }
-
-        // Progress reaches the store before the scene is replaced.
-        engine.FlushSettings();
-        levelLoad = engine.scenes.LoadSceneAsync(LevelSceneIndex);
     }
 
     /// <summary>
@@ -109,7 +110,7 @@ public sealed partial class MainmenuManager
         }
 
         var list = LevelObj.transform;
-        var unlocked = Settings.GetInt(ProgressKeys.LevelUnlocked);
+        var unlocked = Settings.GetInt(LevelProgress.LevelUnlocked);
         for (var i = 1; i < list.childCount - 1; i++)
         {
             if (i > unlocked)
@@ -130,9 +131,6 @@ public sealed partial class MainmenuManager
         }
     }
 
-    /// <summary>The two characters backslash and n, as a designer types them, become line breaks.</summary>
-    public static string WithLineBreaks(string statement) => statement.Replace("\\n", "\n", StringComparison.Ordinal);
-
     private void OpenGunShop()
     {
         ActivateSpecficPanel(MainmenuPanel.GunShop);
@@ -140,12 +138,12 @@ public sealed partial class MainmenuManager
 
         // Gun 0 is owned, but the buttons still show what the last gun browsed to left them showing.
         CheckGunisLockOrUnlock(0);
-        showInsert();
+        ShowInsert();
     }
 
     private void OpenSettings()
     {
         ActivateSpecficPanel(MainmenuPanel.Settings);
-        showInsert();
+        ShowInsert();
     }
 }

@@ -10,8 +10,8 @@ public sealed partial class MainmenuManager
             return;
         }
 
-        Settings.SetFloat(ProgressKeys.Sound, SoundSlid.value);
-        Audio.listenerVolume = Settings.GetFloat(ProgressKeys.Sound);
+        Settings.SetFloat(MenuKeys.Sound, SoundSlid.value);
+        Audio.listenerVolume = Settings.GetFloat(MenuKeys.Sound);
     }
 
     /// <summary>Stores the look sensitivity the player takes into the levels.</summary>
@@ -19,7 +19,7 @@ public sealed partial class MainmenuManager
     {
         if (SenstivitySlide is not null)
         {
-            Settings.SetFloat(ProgressKeys.Sensitivity, SenstivitySlide.value);
+            Settings.SetFloat(MenuKeys.Sensitivity, SenstivitySlide.value);
         }
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class MainmenuManager
     /// <summary>An owned gun offers the select button; any other the buy button with its price.</summary>
     public void CheckGunisLockOrUnlock(int i)
     {
-        if (Settings.GetInt(ProgressKeys.Gun(i)) != 0)
+        if (Settings.GetInt(MenuKeys.Gun(i)) != 0)
         {
             SelectGunButton?.SetActive(true);
             BuyGunButton?.SetActive(false);
@@ -64,7 +64,7 @@ public sealed partial class MainmenuManager
     /// <summary>Takes the shown gun into the next level and goes back to the mode choice.</summary>
     public void SelectionOfGun()
     {
-        Settings.SetInt(ProgressKeys.SelectedWeapon, m_currentGun);
+        Settings.SetInt(MenuKeys.SelectedWeapon, m_currentGun);
         SwitchPanel(MainmenuPanel.ModeChoice);
         SetInsertDelay(1f);
     }
@@ -74,11 +74,11 @@ public sealed partial class MainmenuManager
     {
         if (GunPrices.TryGet(m_currentGun, out var price) && Settings.GetInt(price.PurseKey) >= price.Amount)
         {
-            // Paid and owned are set together and saved at once: one file write carries both.
+            // Paid, owned and chosen are set together and saved at once: one file write carries all three.
             Settings.SetInt(price.PurseKey, Settings.GetInt(price.PurseKey) - price.Amount);
-            Settings.SetInt(ProgressKeys.Gun(m_currentGun), 1);
-            engine.FlushSettings();
+            Settings.SetInt(MenuKeys.Gun(m_currentGun), 1);
             SelectionOfGun();
+            engine.FlushSettings();
             return;
         }
 
@@ -100,7 +100,7 @@ public sealed partial class MainmenuManager
     {
         // The reward may arrive after this menu was left: the store is the engine's, not the scene's.
         var store = engine.settings;
-        store.SetInt(ProgressKeys.TotalGold, store.GetInt(ProgressKeys.TotalGold) + RewardedVideoGold);
+        store.SetInt(LevelProgress.TotalGold, store.GetInt(LevelProgress.TotalGold) + RewardedVideoGold);
         engine.FlushSettings();
     }
 

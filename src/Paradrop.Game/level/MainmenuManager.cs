@@ -68,7 +68,7 @@ public sealed partial class MainmenuManager : Behaviour
         ShowNativeWhenMore();
         Time.timeScale = 1f;
         m_currentGun = 0;
-        showInsert();
+        ShowInsert();
         if (instance is null || instance.IsDestroyed || instance.engine != engine)
         {
             instance = this;
@@ -79,21 +79,21 @@ public sealed partial class MainmenuManager : Behaviour
 
         if (SoundSlid is not null)
         {
-            SoundSlid.value = Settings.GetFloat(ProgressKeys.Sound);
+            SoundSlid.value = Settings.GetFloat(MenuKeys.Sound);
         }
 
-        Audio.listenerVolume = Settings.GetFloat(ProgressKeys.Sound);
+        Audio.listenerVolume = Settings.GetFloat(MenuKeys.Sound);
         if (SenstivitySlide is not null)
         {
-            SenstivitySlide.value = Settings.GetFloat(ProgressKeys.Sensitivity);
+            SenstivitySlide.value = Settings.GetFloat(MenuKeys.Sensitivity);
         }
     }
 
     protected override void Update()
     {
         // Formatted only when the amount changes: the labels are read every frame.
-        ShowAmount(TotalCash, ProgressKeys.TotalCash, ref shownCash);
-        ShowAmount(TotalGold, ProgressKeys.TotalGold, ref shownGold);
+        ShowAmount(TotalCash, LevelProgress.TotalCash, ref shownCash);
+        ShowAmount(TotalGold, LevelProgress.TotalGold, ref shownGold);
     }
 
     /// <summary>Hides the shown panel and shows panel <paramref name="index"/>, arming the menu's interstitial delay.</summary>
@@ -122,15 +122,15 @@ public sealed partial class MainmenuManager : Behaviour
 
     private void WriteFirstRunDefaults()
     {
-        if (Settings.GetInt(ProgressKeys.First) != 0)
+        if (Settings.GetInt(MenuKeys.First) != 0)
         {
             return;
         }
 
-        Settings.SetInt(ProgressKeys.First, 1);
-        Settings.SetFloat(ProgressKeys.Sound, 1f);
-        Settings.SetFloat(ProgressKeys.Sensitivity, 0.5f);
-        Settings.SetInt(ProgressKeys.Gun(0), 1);
+        Settings.SetInt(MenuKeys.First, 1);
+        Settings.SetFloat(MenuKeys.Sound, 1f);
+        Settings.SetFloat(MenuKeys.Sensitivity, 0.5f);
+        Settings.SetInt(MenuKeys.Gun(0), 1);
         engine.FlushSettings();
     }
 

@@ -47,11 +47,14 @@ public sealed class MiniMap : Behaviour
         }
 
         minimapCamera.Render();
-        var side = minimapSize * adjustSize;
+
+        // Pixels to GUI units: the same on a full-size screen, larger units where the GUI is kept readable.
+        var k = Gui.screenWidth / (float)engine.screen.width;
+        var side = minimapSize * adjustSize * k;
         var rect = placement switch
         {
-            posOnScreen.TopLeft => new Rect(offsetX, offsetY, side, side),
-            posOnScreen.BottomLeft => new Rect(offsetX, Gui.screenHeight - side - offsetY, side, side),
+            posOnScreen.TopLeft => new Rect(offsetX * k, offsetY * k, side, side),
+            posOnScreen.BottomLeft => new Rect(offsetX * k, Gui.screenHeight - side - (offsetY * k), side, side),
             _ => default,
         };
         if (rect.width <= 0f)

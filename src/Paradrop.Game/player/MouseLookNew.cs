@@ -95,14 +95,14 @@ public sealed class MouseLookNew : Behaviour
     private void ApplyStance()
     {
         var hudSensitivity = HUD?.sensitivity ?? savedSensitivity;
-        var stance = controllerScript?.state ?? 0;
-        if (stance is 0 or 1)
+        var stance = controllerScript?.state ?? PlayerStance.Standing;
+        if (stance is PlayerStance.Standing or PlayerStance.Crouching)
         {
             sensitivity = hudSensitivity * Time.timeScale;
             minimumY = normalMinimumY;
             maximumY = normalMaximumY;
         }
-        else if (stance == 2)
+        else if (stance == PlayerStance.Prone)
         {
             sensitivity = hudSensitivity * 0.5f * Time.timeScale;
             minimumY = proneMinimumY;
@@ -112,7 +112,7 @@ public sealed class MouseLookNew : Behaviour
 
     private void Pitch(float dt, float fov)
     {
-        var prone = controllerScript?.state == 2;
+        var prone = controllerScript?.state == PlayerStance.Prone;
         if (prone && rotationY > proneMaximumY)
         {
             // Going prone while looking far up eases the view down to 35° instead of snapping to the limit.

@@ -68,7 +68,7 @@ public abstract class RunPoseController : Behaviour
             return;
         }
 
-        if (codcontroller.state == 2 && withWeapon && codcontroller.speed > 0.1f && codcontroller.grounded)
+        if (codcontroller.state == PlayerStance.Prone && withWeapon && codcontroller.speed > 0.1f && codcontroller.grounded)
         {
             if (Input.GetAxis("Vertical") != 0f || Input.GetAxis("Horizontal") != 0f)
             {

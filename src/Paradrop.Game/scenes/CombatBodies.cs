@@ -45,13 +45,13 @@ public sealed class CombatBodies
         SceneShapes.Paint("TargetSkin", new Color(0.86f, 0.66f, 0.52f)),
         null);
 
-    private static readonly Palette Trooper = new(
+    internal static readonly Palette Trooper = new(
         SceneShapes.Paint("TrooperShirt", new Color(0.26f, 0.33f, 0.2f)),
         SceneShapes.Paint("TrooperTrousers", new Color(0.2f, 0.24f, 0.16f)),
         SceneShapes.Paint("TrooperSkin", new Color(0.8f, 0.6f, 0.46f)),
         SceneShapes.Paint("TrooperHelmet", new Color(0.22f, 0.27f, 0.17f)));
 
-    private readonly record struct Palette(Material shirt, Material trousers, Material skin, Material? helmet);
+    internal readonly record struct Palette(Material shirt, Material trousers, Material skin, Material? helmet);
 
     private GameObject BuildRagdollTarget(EngineRuntime engine)
     {
@@ -115,17 +115,19 @@ public sealed class CombatBodies
     }
 
     /// <summary>What a limb's collider is and how big its visual is.</summary>
-    private readonly record struct Shape(Vector3 size, float radius, bool box, bool ball);
+    internal readonly record struct Shape(Vector3 size, float radius, bool box, bool ball);
 
-    private static Shape Box(Vector3 size) => new(size, 0f, true, false);
+    internal static Shape Box(Vector3 size) => new(size, 0f, true, false);
 
-    private static Shape Ball(float radius) => new(new Vector3(radius * 2f), radius, false, true);
+    internal static Shape Ball(float radius) => new(new Vector3(radius * 2f), radius, false, true);
 
-    private static Shape Rod(float radius, float length) => new(new Vector3(radius * 2f, length / 2f, radius * 2f), radius, false, false);
+    internal static Shape Rod(float radius, float length) => new(new Vector3(radius * 2f, length / 2f, radius * 2f), radius, false, false);
 
-    private static GameObject Limb(EngineRuntime engine, GameObject root, string name, Vector3 joint, Vector3 centre, Shape shape, Mesh mesh, Material material)
+    /// <summary>A limb under <paramref name="root"/> (or under another limb): a collider of the shape and its look.</summary>
+    internal static GameObject Limb(EngineRuntime engine, GameObject root, string name, Vector3 joint, Vector3 centre, Shape shape, Mesh mesh, Material material,
+        string tag = SurfaceTags.Enemy)
     {
-        var limb = new GameObject(engine, name) { tag = SurfaceTags.Enemy };
+        var limb = new GameObject(engine, name) { tag = tag, layer = root.layer };
         limb.transform.SetParent(root.transform, false);
         limb.transform.localPosition = joint;
         if (shape.box)

@@ -5,6 +5,7 @@ using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes;
 
@@ -34,11 +35,11 @@ public sealed class CombatTemplates
         metalMarks = [CombatTextures.MetalHole(5), CombatTextures.MetalHole(6)];
         glassMarks = [CombatTextures.GlassHole(7), CombatTextures.GlassHole(8)];
         transparentMark = CombatTextures.Transparent();
-        concreteSounds = [Synth.Impact(ImpactKind.Concrete, 1), Synth.Impact(ImpactKind.Concrete, 2)];
-        woodSounds = [Synth.Impact(ImpactKind.Wood, 1), Synth.Impact(ImpactKind.Wood, 2)];
-        metalSounds = [Synth.Impact(ImpactKind.Metal, 1), Synth.Impact(ImpactKind.Metal, 2)];
-        glassSound = Synth.Impact(ImpactKind.Glass, 1);
-        bodySound = Synth.Impact(ImpactKind.Body, 1);
+        concreteSounds = [GameSounds.Impact(ImpactKind.Concrete, 1), GameSounds.Impact(ImpactKind.Concrete, 2)];
+        woodSounds = [GameSounds.Impact(ImpactKind.Wood, 1), GameSounds.Impact(ImpactKind.Wood, 2)];
+        metalSounds = [GameSounds.Impact(ImpactKind.Metal, 1), GameSounds.Impact(ImpactKind.Metal, 2)];
+        glassSound = GameSounds.Impact(ImpactKind.Glass, 1);
+        bodySound = GameSounds.Impact(ImpactKind.Body, 1);
 
         concreteImpact = CombatEffects.Template(CombatEffects.ConcreteDust, chip, concreteSounds[0]);
         woodImpact = CombatEffects.Template(CombatEffects.WoodChips, chip, woodSounds[0]);
@@ -103,6 +104,9 @@ public sealed class CombatTemplates
     private GameObject BuildSimpleBullet(EngineRuntime engine)
     {
         var root = new GameObject(engine, "BulletSimple");
+
+        // The player's shot: soldiers within earshot come to look.
+        root.AddComponent<Framework.Squad.NoiseMaker>();
         var bullet = root.AddComponent<BulletSimpleNew>();
         bullet.bulletGravity = BulletGravity;
         bullet.destroyBulletAfter = 3f;
@@ -120,6 +124,7 @@ public sealed class CombatTemplates
     private GameObject BuildAdvancedBullet(EngineRuntime engine)
     {
         var root = new GameObject(engine, "AdvancedBullet");
+        root.AddComponent<Framework.Squad.NoiseMaker>();
         var bullet = root.AddComponent<AdvancedBullet>();
         bullet.bulletMark = bulletMark;
         bullet.layerMask = LayerMask.DefaultRaycastLayers;
@@ -128,7 +133,7 @@ public sealed class CombatTemplates
     }
 
     /// <summary>A thin glowing streak trailing behind its pivot, which the bullet turns along the flight.</summary>
-    private static GameObject Tracer(EngineRuntime engine, GameObject bullet, Material glow, float length)
+    internal static GameObject Tracer(EngineRuntime engine, GameObject bullet, Material glow, float length)
     {
         var pivot = new GameObject(engine, "Tracer");
         pivot.transform.SetParent(bullet.transform, false);

@@ -34,15 +34,20 @@ internal static class CombatTextures
         return shade.WithAlpha(Math.Max(hole, splinters * 0.85f));
     });
 
-    /// <summary>A punched hole: a black core, a bright dented ring and a ring of soot.</summary>
-    public static Texture2D MetalHole(int seed) => Hole($"MarkMetal{seed}", seed, (u, v, r, noise) =>
+    /// <summary>
+    /// A punched hole, sharp at a metre: a hard-edged near-black core, a thin bright rim of bare metal
+    /// where the edge was pushed in, a darker dented ring and faint soot. Twice the other marks' texels.
+    /// </summary>
+    public static Texture2D MetalHole(int seed) => Hole($"MarkMetal{seed}", seed, MarkSize * 2, (u, v, r, noise) =>
     {
-        var hole = Smooth(0.15f, 0.1f, r);
-        var ring = Math.Max(0f, 1f - (MathF.Abs(r - 0.2f) / 0.06f));
-        var soot = Smooth(0.44f, 0.26f, r + (noise * 0.06f));
-        var shade = Color.Lerp(new Color(0.16f, 0.15f, 0.14f), new Color(0.92f, 0.92f, 0.95f), ring);
-        shade = Color.Lerp(shade, Color.black, hole);
-        return shade.WithAlpha(Math.Max(Math.Max(hole, ring), soot * 0.6f));
+        var hole = Smooth(0.1f, 0.092f, r);
+        var rim = Math.Max(0f, 1f - (MathF.Abs(r - 0.112f) / 0.022f));
+        var dent = Smooth(0.2f, 0.13f, r + (noise * 0.02f));
+        var soot = Smooth(0.4f, 0.2f, r + (noise * 0.08f));
+        var shade = Color.Lerp(new Color(0.22f, 0.21f, 0.2f), new Color(0.42f, 0.42f, 0.44f), dent);
+        shade = Color.Lerp(shade, new Color(0.95f, 0.95f, 0.98f), rim);
+        shade = Color.Lerp(shade, new Color(0.02f, 0.02f, 0.02f), hole);
+        return shade.WithAlpha(Math.Max(Math.Max(hole, rim), Math.Max(dent * 0.85f, soot * 0.35f)));
     });
 
     /// <summary>A small hole in a star of white cracks with a ring of crushed glass.</summary>
@@ -130,7 +135,9 @@ internal static class CombatTextures
 
     private delegate Color SurfaceShade(int x, int y, float noise);
 
-    private static Texture2D Hole(string name, int seed, HoleShade shade)
+    private static Texture2D Hole(string name, int seed, HoleShade shade) => Hole(name, seed, MarkSize, shade);
+
+    private static Texture2D Hole(string name, int seed, int size, HoleShade shade)
     {
         var random = new RandomSource(seed);
         var lumps = new float[16];
@@ -139,13 +146,13 @@ internal static class CombatTextures
             lumps[i] = random.value;
         }
 
-        var t = new Texture2D(MarkSize, MarkSize, name);
-        for (var y = 0; y < MarkSize; y++)
+        var t = new Texture2D(size, size, name);
+        for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < MarkSize; x++)
+            for (var x = 0; x < size; x++)
             {
-                var u = ((x + 0.5f) / MarkSize) - 0.5f;
-                var v = ((y + 0.5f) / MarkSize) - 0.5f;
+                var u = ((x + 0.5f) / size) - 0.5f;
+                var v = ((y + 0.5f) / size) - 0.5f;
                 var r = MathF.Sqrt((u * u) + (v * v));
                 var sector = (MathF.Atan2(v, u) + MathF.PI) / MathF.Tau * lumps.Length;
                 var a = (int)sector % lumps.Length;

@@ -4,6 +4,8 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
+using Paradrop.Game.Framework;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes;
 
@@ -28,7 +30,7 @@ internal static class DesktopDemoInterface
         button.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(120f, -110f), new Vector2(200f, 50f));
         var sound = button.gameObject.AddComponent<AudioSource>();
         sound.playOnAwake = false;
-        var click = Synth.UiClick();
+        var click = GameSounds.UiClick();
         var label = button.GetComponentInChildren<Text>()!;
         var clicks = 0;
         button.onClick.AddListener(() =>

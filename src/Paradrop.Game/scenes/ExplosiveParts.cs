@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Rendering;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes;
 
@@ -19,11 +20,11 @@ internal static class ExplosiveParts
     public static readonly Material WireRed = new("WireRed") { color = new Color(0.75f, 0.1f, 0.08f) };
     public static readonly Material WireBlue = new("WireBlue") { color = new Color(0.12f, 0.25f, 0.7f) };
 
-    private static readonly Lazy<AudioClip> LazyBoom = new(() => Synth.Explosion(3));
-    private static readonly Lazy<AudioClip> LazyBounce = new(() => Synth.Bounce(2));
-    private static readonly Lazy<AudioClip> LazyBeep = new(Synth.Beep);
-    private static readonly Lazy<AudioClip> LazyClick = new(() => Synth.Click(4));
-    private static readonly Lazy<AudioClip> LazyPlant = new(() => Synth.Plant(5));
+    private static readonly Lazy<AudioClip> LazyBoom = new(() => GameSounds.Explosion(3));
+    private static readonly Lazy<AudioClip> LazyBounce = new(() => GameSounds.Bounce(2));
+    private static readonly Lazy<AudioClip> LazyBeep = new(GameSounds.Beep);
+    private static readonly Lazy<AudioClip> LazyClick = new(() => GameSounds.Click(4));
+    private static readonly Lazy<AudioClip> LazyPlant = new(() => GameSounds.Plant(5));
 
     public static AudioClip Boom => LazyBoom.Value;
 

@@ -22,10 +22,14 @@ internal static class ExplosiveStations
     /// <summary>Standing here facing +Z puts the claymore spawner past the ledge's edge, 6.5 units up.</summary>
     public static readonly Vector3 LedgeSpot = new(34f, 6.5f, 33.2f);
 
-    private static readonly Material Wood = new("CrateWood") { mainTexture = Texture2D.Checker(64, 16, new Color(0.62f, 0.45f, 0.26f), new Color(0.55f, 0.39f, 0.22f), "CratePlanks") };
-    private static readonly Material Metal = new("PlateMetal") { color = new Color(0.5f, 0.54f, 0.58f) };
-    private static readonly Material Concrete = new("WallConcrete") { color = new Color(0.66f, 0.65f, 0.62f) };
-    private static readonly Material Barrel = new("BarrelRed") { color = new Color(0.72f, 0.14f, 0.1f) };
+    private static Material Wood(EngineRuntime engine) => SceneShapes.Shared(engine, "CrateWood", () =>
+        new("CrateWood") { mainTexture = Texture2D.Checker(64, 16, new Color(0.62f, 0.45f, 0.26f), new Color(0.55f, 0.39f, 0.22f), "CratePlanks") });
+
+    private static Material Metal(EngineRuntime engine) => SceneShapes.Paint(engine, "PlateMetal", new Color(0.5f, 0.54f, 0.58f));
+
+    private static Material Concrete(EngineRuntime engine) => SceneShapes.Paint(engine, "WallConcrete", new Color(0.66f, 0.65f, 0.62f));
+
+    private static Material Barrel(EngineRuntime engine) => SceneShapes.Paint(engine, "BarrelRed", new Color(0.72f, 0.14f, 0.1f));
 
     public static void Build(EngineRuntime engine)
     {
@@ -36,9 +40,9 @@ internal static class ExplosiveStations
             LyingGrenade(engine, new Vector3(11f + (1.3f * i), 0.08f, -8f));
         }
 
-        SceneShapes.Block(engine, "MetalWall", Metal, MetalWall, new Vector3(6f, 4f, 0.3f), SurfaceTags.Metal);
-        SceneShapes.Block(engine, "ConcreteWall", Concrete, ConcreteWall, new Vector3(6f, 4f, 0.3f), SurfaceTags.Concrete);
-        var door = SceneShapes.Block(engine, "MetalDoor", Metal, DoorStart, new Vector3(3f, 3f, 0.2f), SurfaceTags.Metal);
+        SceneShapes.Block(engine, "MetalWall", Metal(engine), MetalWall, new Vector3(6f, 4f, 0.3f), SurfaceTags.Metal);
+        SceneShapes.Block(engine, "ConcreteWall", Concrete(engine), ConcreteWall, new Vector3(6f, 4f, 0.3f), SurfaceTags.Concrete);
+        var door = SceneShapes.Block(engine, "MetalDoor", Metal(engine), DoorStart, new Vector3(3f, 3f, 0.2f), SurfaceTags.Metal);
         door.AddComponent<Rigidbody>().isKinematic = true;
         door.AddComponent<SlidingDoor>().travel = new Vector3(3f, 0f, 0f);
 
@@ -46,8 +50,8 @@ internal static class ExplosiveStations
         mine.name = "PlantedClaymore";
 
         // A platform 6.5 units high with a ramp up its near side.
-        SceneShapes.Block(engine, "Ledge", Concrete, new Vector3(34f, 3.25f, 30f), new Vector3(8f, 6.5f, 8f), SurfaceTags.Concrete);
-        var ramp = SceneShapes.Block(engine, "LedgeRamp", Concrete, new Vector3(34f, 3.25f, 18f), new Vector3(3f, 0.3f, 17.3f), SurfaceTags.Concrete);
+        SceneShapes.Block(engine, "Ledge", Concrete(engine), new Vector3(34f, 3.25f, 30f), new Vector3(8f, 6.5f, 8f), SurfaceTags.Concrete);
+        var ramp = SceneShapes.Block(engine, "LedgeRamp", Concrete(engine), new Vector3(34f, 3.25f, 18f), new Vector3(3f, 0.3f, 17.3f), SurfaceTags.Concrete);
         ramp.transform.rotation = Quat.Euler(-22.1f, 0f, 0f);
     }
 
@@ -59,7 +63,7 @@ internal static class ExplosiveStations
             for (var i = 0; i < 4 - row; i++)
             {
                 var place = at + new Vector3((i - ((3 - row) / 2f)) * (size + 0.02f), (size / 2f) + (row * size), 0f);
-                var crate = SceneShapes.Block(engine, "Crate", Wood, place, new Vector3(size, size, size), SurfaceTags.Wood);
+                var crate = SceneShapes.Block(engine, "Crate", Wood(engine), place, new Vector3(size, size, size), SurfaceTags.Wood);
                 crate.AddComponent<Rigidbody>().mass = 5f;
             }
         }
@@ -74,7 +78,7 @@ internal static class ExplosiveStations
         var fuse = barrel.AddComponent<GrenadeNew>();
         fuse.explodeAfter = float.PositiveInfinity;
         fuse.explosion = ExplosiveTemplates.Explosion;
-        SceneShapes.Part(barrel.transform, "Drum", Mesh.Cylinder, Barrel, Vector3.Zero, new Vector3(0.8f, 0.6f, 0.8f));
+        SceneShapes.Part(barrel.transform, "Drum", Mesh.Cylinder, Barrel(barrel.engine), Vector3.Zero, new Vector3(0.8f, 0.6f, 0.8f));
         SceneShapes.Part(barrel.transform, "Rim", Mesh.Cylinder, ExplosiveParts.DarkSteel, new Vector3(0f, 0.58f, 0f), new Vector3(0.82f, 0.03f, 0.82f));
     }
 

@@ -11,6 +11,9 @@ public static partial class ExplosiveTemplates
     private static GameObject BuildExplosion(EngineRuntime engine)
     {
         var root = new GameObject(engine, "Explosion");
+
+        // Soldiers far and wide hear a blast.
+        root.AddComponent<Framework.Squad.NoiseMaker>().radius = 120f;
         var blast = root.AddComponent<ExplosionAdvancedNew>();
         blast.explosionRadius = 8f;
         blast.explosionPower = 3000f;
@@ -95,6 +98,7 @@ public static partial class ExplosiveTemplates
     {
         var root = new GameObject(engine, "ExplosionFlash");
         ExplosiveParts.Speaker(root, 50f);
+        root.AddComponent<FlashNearPlayer>();
         root.AddComponent<FadeOutNew>().fadeTime = 0.6f;
         root.AddComponent<DestryAfterNew>().destroyAfter = 2f;
         return root;

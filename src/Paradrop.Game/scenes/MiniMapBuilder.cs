@@ -11,7 +11,11 @@ internal static class MiniMapBuilder
 {
     public const float Height = 60f;
 
-    public static MiniMap Build(EngineRuntime engine, TestRangeKit kit)
+    /// <summary>
+    /// The mini-map under the top-left texts: <paramref name="top"/> is its distance from the top of a
+    /// 720-pixel-high screen, scaled with the screen as the HUD is.
+    /// </summary>
+    public static MiniMap Build(EngineRuntime engine, TestRangeKit kit, float top)
     {
         var eye = new GameObject(engine, "MiniMapCamera");
         eye.transform.SetParent(kit.player.transform, false);
@@ -23,7 +27,10 @@ internal static class MiniMapBuilder
         camera.depth = 10f;
         camera.farClipPlane = Height + 20f;
         camera.backgroundColor = new Color(0.2f, 0.3f, 0.25f);
+        var fit = kit.hud.gameObject.AddComponent<MiniMapFit>();
+        fit.top = top;
         var map = kit.hud.gameObject.AddComponent<MiniMap>();
+        fit.map = map;
         map.placement = posOnScreen.TopLeft;
         map.minimapCamera = camera;
         map.borderTexture = Border();

@@ -1,4 +1,5 @@
 using Paradrop.Engine.Audio;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes;
 
@@ -7,20 +8,20 @@ internal static class PlayerSounds
 {
     private static readonly Lazy<AudioClip[][]> MadeSteps = new(() =>
     [
-        Variants(s => Synth.Step(StepSurface.Concrete, s)),
-        Variants(s => Synth.Step(StepSurface.Wood, 10 + s)),
-        Variants(s => Synth.Step(StepSurface.Metal, 20 + s)),
-        Variants(s => Synth.Step(StepSurface.Grass, 30 + s)),
+        Variants(s => GameSounds.Step(StepSurface.Concrete, s)),
+        Variants(s => GameSounds.Step(StepSurface.Wood, 10 + s)),
+        Variants(s => GameSounds.Step(StepSurface.Metal, 20 + s)),
+        Variants(s => GameSounds.Step(StepSurface.Grass, 30 + s)),
     ]);
 
-    private static readonly Lazy<AudioClip[]> MadeRungs = new(() => Variants(s => Synth.Rung(40 + s)));
-    private static readonly Lazy<AudioClip[]> MadeCrawls = new(() => Variants(s => Synth.Crawl(50 + s)));
-    private static readonly Lazy<AudioClip> MadeVault = new(() => Synth.Vault(60));
-    private static readonly Lazy<AudioClip> MadeVaultLight = new(() => Synth.Vault(61));
-    private static readonly Lazy<AudioClip> MadeBreath = new(() => Synth.BreathLoop(62));
-    private static readonly Lazy<AudioClip> MadeSlowIn = new(() => Synth.SlowMotion(true));
-    private static readonly Lazy<AudioClip> MadeSlowOut = new(() => Synth.SlowMotion(false));
-    private static readonly Lazy<AudioClip> MadeTeleport = new(Synth.Teleport);
+    private static readonly Lazy<AudioClip[]> MadeRungs = new(() => Variants(s => GameSounds.Rung(40 + s)));
+    private static readonly Lazy<AudioClip[]> MadeCrawls = new(() => Variants(s => GameSounds.Crawl(50 + s)));
+    private static readonly Lazy<AudioClip> MadeVault = new(() => GameSounds.Vault(60));
+    private static readonly Lazy<AudioClip> MadeVaultLight = new(() => GameSounds.Vault(61));
+    private static readonly Lazy<AudioClip> MadeBreath = new(() => GameSounds.BreathLoop(62));
+    private static readonly Lazy<AudioClip> MadeSlowIn = new(() => GameSounds.SlowMotion(true));
+    private static readonly Lazy<AudioClip> MadeSlowOut = new(() => GameSounds.SlowMotion(false));
+    private static readonly Lazy<AudioClip> MadeTeleport = new(GameSounds.Teleport);
 
     /// <summary>Footsteps by surface (concrete, wood, metal, grass), three of each.</summary>
     public static AudioClip[][] Steps => MadeSteps.Value;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Physics;
@@ -9,6 +10,8 @@ namespace Paradrop.Game.Scenes;
 /// <summary>Primitive parts that scenes and templates are built from.</summary>
 internal static class SceneShapes
 {
+    private static readonly ConditionalWeakTable<EngineRuntime, Dictionary<string, Material>> PerEngine = [];
+
     /// <summary>A coloured primitive under <paramref name="parent"/> (or at the root), placed locally.</summary>
     public static GameObject Part(EngineRuntime engine, Transform? parent, string name, Mesh mesh, Material material,
         Vector3 position, Vector3 scale, Vector3 euler = default)
@@ -42,4 +45,27 @@ internal static class SceneShapes
     }
 
     public static Material Paint(string name, Color color) => new(name) { color = color };
+
+    /// <summary>
+    /// One material per engine under <paramref name="name"/>: the parts of a scene share it, but engines
+    /// (tests run many at once) never do, so a change to it stays in its own game.
+    /// </summary>
+    public static Material Shared(EngineRuntime engine, string name, Func<Material> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        var materials = PerEngine.GetOrCreateValue(engine);
+        lock (materials)
+        {
+            if (!materials.TryGetValue(name, out var material))
+            {
+                material = make();
+                materials[name] = material;
+            }
+
+            return material;
+        }
+    }
+
+    /// <summary>A plain coloured material, one per engine.</summary>
+    public static Material Paint(EngineRuntime engine, string name, Color color) => Shared(engine, name, () => Paint(name, color));
 }

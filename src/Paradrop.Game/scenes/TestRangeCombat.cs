@@ -2,10 +2,10 @@ using Paradrop.Engine.Core;
 
 namespace Paradrop.Game.Scenes;
 
-public static partial class TestRangeScene
+/// <summary>The test range's combat stations and the bullet templates of its guns.</summary>
+internal static class TestRangeCombat
 {
-    /// <summary>The combat stations and the bullet templates of the range's guns.</summary>
-    static partial void AddCombat(EngineRuntime engine, TestRangeKit kit)
+    public static void Add(EngineRuntime engine, TestRangeKit kit)
     {
         var templates = new CombatTemplates();
         kit.simpleBullet = templates.simpleBullet;

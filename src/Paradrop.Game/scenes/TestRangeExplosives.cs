@@ -3,10 +3,10 @@ using Paradrop.Game.Framework;
 
 namespace Paradrop.Game.Scenes;
 
-public static partial class TestRangeScene
+/// <summary>The explosive templates for the player's slot and detonator, and the explosives stations.</summary>
+internal static class TestRangeExplosives
 {
-    // The explosive templates for the player's slot and detonator, and the explosives stations.
-    static partial void AddExplosives(EngineRuntime engine, TestRangeKit kit)
+    public static void Add(EngineRuntime engine, TestRangeKit kit)
     {
         kit.grenade = ExplosiveTemplates.HandGrenade;
         kit.stickyGrenade = ExplosiveTemplates.StickyGrenade;

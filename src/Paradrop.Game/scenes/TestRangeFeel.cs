@@ -35,7 +35,7 @@ public static class TestRangeFeel
         PlayerFeel.Teleporter(engine, "TeleporterA", PadA, toB, Glow);
         PlayerFeel.Teleporter(engine, "TeleporterB", PadB, toA, Glow);
 
-        MiniMapBuilder.Build(engine, kit);
+        MiniMapBuilder.Build(engine, kit, top: 90f);
     }
 
     private static void Wall(EngineRuntime engine, Vector3 centre, Vector3 size, Vector3 end, bool climbOver)

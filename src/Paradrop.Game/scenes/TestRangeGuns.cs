@@ -6,6 +6,7 @@ using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Player;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes;
 
@@ -15,21 +16,25 @@ namespace Paradrop.Game.Scenes;
 /// </summary>
 internal static class TestRangeGuns
 {
-    private static readonly Material Steel = SceneShapes.Paint("GunSteel", new Color(0.16f, 0.17f, 0.19f));
-    private static readonly Material Grip = SceneShapes.Paint("GunGrip", new Color(0.32f, 0.24f, 0.16f));
-    private static readonly Material Olive = SceneShapes.Paint("GunOlive", new Color(0.3f, 0.36f, 0.22f));
-    private static readonly Material Flash = SceneShapes.Paint("MuzzleFlash", new Color(1f, 0.85f, 0.4f));
-    private static readonly Material Brass = SceneShapes.Paint("Brass", new Color(0.85f, 0.65f, 0.25f));
+    private static Material Steel(EngineRuntime engine) => SceneShapes.Paint(engine, "GunSteel", new Color(0.16f, 0.17f, 0.19f));
+    private static Material Grip(EngineRuntime engine) => SceneShapes.Paint(engine, "GunGrip", new Color(0.32f, 0.24f, 0.16f));
+    private static Material Olive(EngineRuntime engine) => SceneShapes.Paint(engine, "GunOlive", new Color(0.3f, 0.36f, 0.22f));
+    private static Material Flash(EngineRuntime engine) => SceneShapes.Paint(engine, "MuzzleFlash", new Color(1f, 0.85f, 0.4f));
+    private static Material Brass(EngineRuntime engine) => SceneShapes.Paint(engine, "Brass", new Color(0.85f, 0.65f, 0.25f));
 
     /// <summary>Makes both guns, carries the rifle and returns the marksman gun's pickup template.</summary>
     public static Prefab Build(EngineRuntime engine, TestRangeKit kit)
     {
         var shell = Shell();
-        var rifle = Gun(engine, kit, "Rifle", TestRangeScene.RifleIndex, Olive, 0.62f, shell);
+        var rifle = Gun(engine, kit, "Rifle", TestRangeScene.RifleIndex, Olive(engine), 0.62f, shell);
         rifle.weapon!.bulletType = BulletTypeGun.simpleBullet;
         rifle.weapon.bullet = kit.simpleBullet;
+        // Ours, not the look control's: a full magazine held on a target climbs about 12°, which a
+        // player pulls down with the mouse (the weapon's defaults ended a magazine looking at the sky).
+        rifle.weapon.kickUp = 0.14f;
+        rifle.weapon.kickSideways = 0.08f;
 
-        var marksman = Gun(engine, kit, "Marksman", TestRangeScene.MarksmanIndex, Grip, 0.85f, shell);
+        var marksman = Gun(engine, kit, "Marksman", TestRangeScene.MarksmanIndex, Grip(engine), 0.85f, shell);
         var gun = marksman.weapon!;
         gun.bulletType = BulletTypeGun.advancedBullet;
         gun.bullet = kit.advancedBullet;
@@ -47,7 +52,7 @@ internal static class TestRangeGuns
         gun.kickUp = 1.2f;
         gun.kickSideways = 0.4f;
         gun.aimFov = 25f;
-        gun.fireSound = Synth.Gunshot(7);
+        gun.fireSound = GameSounds.Gunshot(7);
 
         var weapons = kit.playerWeapons;
         weapons.weaponList = [rifle, marksman];
@@ -68,7 +73,7 @@ internal static class TestRangeGuns
         var muzzle = new GameObject(engine, "Muzzle").transform;
         muzzle.SetParent(model, false);
         muzzle.localPosition = new Vector3(0f, 0.02f, length * 0.5f + 0.3f);
-        var flash = SceneShapes.Part(engine, muzzle, "Flash", Mesh.Sphere, Flash, new Vector3(0f, 0f, 0.06f), new Vector3(0.09f, 0.09f, 0.2f));
+        var flash = SceneShapes.Part(engine, muzzle, "Flash", Mesh.Sphere, Flash(engine), new Vector3(0f, 0f, 0.06f), new Vector3(0.09f, 0.09f, 0.2f));
         var light = flash.AddComponent<Light>();
         light.color = new Color(1f, 0.7f, 0.3f);
         light.range = 5f;
@@ -114,10 +119,10 @@ internal static class TestRangeGuns
     private static void Model(EngineRuntime engine, Transform parent, Material body, float length)
     {
         SceneShapes.Part(engine, parent, "Body", Mesh.Cube, body, Vector3.Zero, new Vector3(0.07f, 0.1f, length * 0.55f));
-        SceneShapes.Part(engine, parent, "Barrel", Mesh.Cylinder, Steel, new Vector3(0f, 0.02f, length * 0.5f), new Vector3(0.025f, length * 0.3f, 0.025f), new Vector3(90f, 0f, 0f));
-        SceneShapes.Part(engine, parent, "Magazine", Mesh.Cube, Steel, new Vector3(0f, -0.1f, length * 0.08f), new Vector3(0.045f, 0.14f, 0.07f), new Vector3(-12f, 0f, 0f));
-        SceneShapes.Part(engine, parent, "Stock", Mesh.Cube, Grip, new Vector3(0f, -0.03f, -length * 0.38f), new Vector3(0.05f, 0.09f, length * 0.25f));
-        SceneShapes.Part(engine, parent, "Sight", Mesh.Cube, Steel, new Vector3(0f, 0.07f, 0f), new Vector3(0.02f, 0.035f, 0.12f));
+        SceneShapes.Part(engine, parent, "Barrel", Mesh.Cylinder, Steel(engine), new Vector3(0f, 0.02f, length * 0.5f), new Vector3(0.025f, length * 0.3f, 0.025f), new Vector3(90f, 0f, 0f));
+        SceneShapes.Part(engine, parent, "Magazine", Mesh.Cube, Steel(engine), new Vector3(0f, -0.1f, length * 0.08f), new Vector3(0.045f, 0.14f, 0.07f), new Vector3(-12f, 0f, 0f));
+        SceneShapes.Part(engine, parent, "Stock", Mesh.Cube, Grip(engine), new Vector3(0f, -0.03f, -length * 0.38f), new Vector3(0.05f, 0.09f, length * 0.25f));
+        SceneShapes.Part(engine, parent, "Sight", Mesh.Cube, Steel(engine), new Vector3(0f, 0.07f, 0f), new Vector3(0.02f, 0.035f, 0.12f));
     }
 
     private static Prefab Pickup(string name, int index, Material body, float length) => new(name + "Pickup", engine =>
@@ -134,10 +139,10 @@ internal static class TestRangeGuns
 
     internal static Prefab Shell()
     {
-        AudioClip[] clinks = [Synth.Impact(ImpactKind.Metal, 11), Synth.Impact(ImpactKind.Metal, 12), Synth.Impact(ImpactKind.Metal, 13)];
+        AudioClip[] clinks = [GameSounds.Impact(ImpactKind.Metal, 11), GameSounds.Impact(ImpactKind.Metal, 12), GameSounds.Impact(ImpactKind.Metal, 13)];
         return new Prefab("Shell", engine =>
         {
-            var shell = SceneShapes.Part(engine, null, "Shell", Mesh.Cylinder, Brass, Vector3.Zero, new Vector3(0.012f, 0.022f, 0.012f), new Vector3(0f, 0f, 90f));
+            var shell = SceneShapes.Part(engine, null, "Shell", Mesh.Cylinder, Brass(engine), Vector3.Zero, new Vector3(0.012f, 0.022f, 0.012f), new Vector3(0f, 0f, 90f));
             shell.layer = 2;
             shell.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
             shell.AddComponent<Rigidbody>().mass = 0.02f;

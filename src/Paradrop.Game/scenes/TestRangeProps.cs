@@ -17,11 +17,12 @@ public static class TestRangeProps
     public static readonly Vector3 KillZoneCentre = new(5.5f, 0f, -21.5f);
     public static readonly Vector3 LadderBase = new(-6f, 0f, -22.6f);
 
-    private static readonly Material Stone = SceneShapes.Paint("Stone", new Color(0.55f, 0.55f, 0.58f));
-    private static readonly Material Wood = SceneShapes.Paint("Wood", new Color(0.55f, 0.38f, 0.2f));
-    private static readonly Material Rail = SceneShapes.Paint("LadderRail", new Color(0.75f, 0.6f, 0.15f));
-    private static readonly Material Danger = new("KillZone") { color = new Color(0.9f, 0.1f, 0.05f, 0.55f), transparent = true };
-    private static readonly Material Crate = SceneShapes.Paint("BuyCrate", new Color(0.2f, 0.45f, 0.75f));
+    private static Material Stone(EngineRuntime engine) => SceneShapes.Paint(engine, "Stone", new Color(0.55f, 0.55f, 0.58f));
+    private static Material Wood(EngineRuntime engine) => SceneShapes.Paint(engine, "Wood", new Color(0.55f, 0.38f, 0.2f));
+    private static Material Rail(EngineRuntime engine) => SceneShapes.Paint(engine, "LadderRail", new Color(0.75f, 0.6f, 0.15f));
+    private static Material Danger(EngineRuntime engine) =>
+        SceneShapes.Shared(engine, "KillZone", () => new("KillZone") { color = new Color(0.9f, 0.1f, 0.05f, 0.55f), transparent = true });
+    private static Material Crate(EngineRuntime engine) => SceneShapes.Paint(engine, "BuyCrate", new Color(0.2f, 0.45f, 0.75f));
 
     public static void Build(EngineRuntime engine)
     {
@@ -32,7 +33,7 @@ public static class TestRangeProps
 
         Ladder(engine);
         KillZone(engine);
-        SceneShapes.Block(engine, "GunTable", Wood, new Vector3(3f, 0.4f, -25.5f), new Vector3(1.6f, 0.8f, 0.8f), "Wood");
+        SceneShapes.Block(engine, "GunTable", Wood(engine), new Vector3(3f, 0.4f, -25.5f), new Vector3(1.6f, 0.8f, 0.8f), "Wood");
         BuyPoint(engine);
     }
 
@@ -43,7 +44,7 @@ public static class TestRangeProps
     private static void Target(EngineRuntime engine, Vector3 centre)
     {
         var feet = new Vector3(centre.X, 0f, centre.Z);
-        SceneShapes.Part(engine, null, "TargetPost", Mesh.Cylinder, Wood, feet + new Vector3(0f, 0.3f, 0.08f), new Vector3(0.08f, 0.3f, 0.08f));
+        SceneShapes.Part(engine, null, "TargetPost", Mesh.Cylinder, Wood(engine), feet + new Vector3(0f, 0.3f, 0.08f), new Vector3(0.08f, 0.3f, 0.08f));
         var hinge = new GameObject(engine, "Target");
         hinge.transform.position = feet + new Vector3(0f, 0.6f, 0f);
         var board = new GameObject(engine, "Board") { tag = "Wood" };
@@ -63,7 +64,7 @@ public static class TestRangeProps
     {
         const float height = 3f;
         var platform = LadderBase + new Vector3(0f, height / 2f, 1.9f);
-        SceneShapes.Block(engine, "Platform", Stone, platform, new Vector3(3f, height, 3f));
+        SceneShapes.Block(engine, "Platform", Stone(engine), platform, new Vector3(3f, height, 3f));
         var ladder = new GameObject(engine, "Ladder") { tag = PlayerController.LadderTag };
         ladder.transform.position = LadderBase + new Vector3(0f, (height + 0.4f) / 2f, 0f);
         var trigger = ladder.AddComponent<BoxCollider>();
@@ -73,18 +74,18 @@ public static class TestRangeProps
         var rungsZ = 0.32f;
         for (var side = -1; side <= 1; side += 2)
         {
-            SceneShapes.Part(engine, ladder.transform, "Rail", Mesh.Cube, Rail, new Vector3(side * 0.45f, 0f, rungsZ), new Vector3(0.06f, height + 0.4f, 0.06f));
+            SceneShapes.Part(engine, ladder.transform, "Rail", Mesh.Cube, Rail(engine), new Vector3(side * 0.45f, 0f, rungsZ), new Vector3(0.06f, height + 0.4f, 0.06f));
         }
 
         for (var y = 0.3f; y < height + 0.2f; y += 0.35f)
         {
-            SceneShapes.Part(engine, ladder.transform, "Rung", Mesh.Cube, Rail, new Vector3(0f, y - ((height + 0.4f) / 2f), rungsZ), new Vector3(0.9f, 0.05f, 0.05f));
+            SceneShapes.Part(engine, ladder.transform, "Rung", Mesh.Cube, Rail(engine), new Vector3(0f, y - ((height + 0.4f) / 2f), rungsZ), new Vector3(0.9f, 0.05f, 0.05f));
         }
     }
 
     private static void KillZone(EngineRuntime engine)
     {
-        var zone = SceneShapes.Part(engine, null, "KillZone", Mesh.Cube, Danger, KillZoneCentre + new Vector3(0f, 0.03f, 0f), new Vector3(3f, 0.06f, 3f));
+        var zone = SceneShapes.Part(engine, null, "KillZone", Mesh.Cube, Danger(engine), KillZoneCentre + new Vector3(0f, 0.03f, 0f), new Vector3(3f, 0.06f, 3f));
         var trigger = new GameObject(engine, "KillZoneTrigger");
         trigger.transform.position = KillZoneCentre + new Vector3(0f, 1f, 0f);
         var box = trigger.AddComponent<BoxCollider>();
@@ -96,7 +97,7 @@ public static class TestRangeProps
 
     private static void BuyPoint(EngineRuntime engine)
     {
-        var crate = SceneShapes.Block(engine, "BuyPoint", Crate, new Vector3(-3f, 0.5f, -25.5f), new Vector3(1f, 1f, 1f), InfoBuyWeapon.Tag);
+        var crate = SceneShapes.Block(engine, "BuyPoint", Crate(engine), new Vector3(-3f, 0.5f, -25.5f), new Vector3(1f, 1f, 1f), InfoBuyWeapon.Tag);
         var info = crate.AddComponent<InfoBuyWeapon>();
         info.weaponName = "Marksman";
         info.weaponIndex = TestRangeScene.MarksmanIndex;

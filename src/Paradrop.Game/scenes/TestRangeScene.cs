@@ -10,10 +10,10 @@ namespace Paradrop.Game.Scenes;
 /// <summary>
 /// The test range: a concrete field where the player walks, runs, crouches, goes prone, jumps, climbs a
 /// ladder, shoots targets with a rifle and a marksman gun, picks up, buys, switches and drops guns and
-/// can die in a kill zone (the range then restarts). The combat and explosives stations add themselves
-/// through <c>AddCombat</c> and <c>AddExplosives</c>, before the guns take their bullets from the kit.
+/// can die in a kill zone (the range then restarts). The combat and explosives stations are added
+/// (<see cref="TestRangeCombat"/>, <see cref="TestRangeExplosives"/>) before the guns take their bullets from the kit.
 /// </summary>
-public static partial class TestRangeScene
+public static class TestRangeScene
 {
     public const int Index = 2;
 
@@ -29,10 +29,6 @@ public static partial class TestRangeScene
         ArgumentNullException.ThrowIfNull(engine);
         engine.scenes.Register(Index, "TestRange", Build);
     }
-
-    static partial void AddCombat(EngineRuntime engine, TestRangeKit kit);
-
-    static partial void AddExplosives(EngineRuntime engine, TestRangeKit kit);
 
     private static void Build(EngineRuntime engine)
     {
@@ -56,8 +52,8 @@ public static partial class TestRangeScene
         TestRangeFeel.Build(engine, kit);
         Hint(engine, hud);
 
-        AddCombat(engine, kit);
-        AddExplosives(engine, kit);
+        TestRangeCombat.Add(engine, kit);
+        TestRangeExplosives.Add(engine, kit);
 
         TestRangeProps.PlacePickup(engine, TestRangeGuns.Build(engine, kit));
     }
@@ -66,12 +62,16 @@ public static partial class TestRangeScene
     {
         var cursor = new GameObject(engine, "Cursor").AddComponent<TestRangeCursor>();
         var main = hud.mainHUD!.transform;
-        var help = UiBuilder.CreateText(main, "Help", "WASD move · Shift run · C crouch (hold: prone) · Space jump · R reload · 1/2 switch · Q drop · E use · G grenade · T kind · F C4 · B detonate · ` console",
-            16, TextAnchor.MiddleLeft, new Color(1f, 1f, 1f, 0.8f));
-        help.rectTransform.Place(new Vector2(0f, 1f), new Vector2(560f, -70f), new Vector2(1080f, 24f));
+        // Two lines under the top row, across the top edge: readable down to a 640×360 window.
+        var help = UiBuilder.CreateText(main, "Help", "WASD move · Shift run · C crouch (hold: prone) · Space jump · R reload · 1/2 switch\nQ drop · E use · G grenade · T kind · F C4 · B detonate · ` console",
+            15, TextAnchor.UpperLeft, new Color(1f, 1f, 1f, 0.85f));
+        help.rectTransform.anchorMin = new Vector2(0f, 1f);
+        help.rectTransform.anchorMax = new Vector2(1f, 1f);
+        help.rectTransform.sizeDelta = new Vector2(-40f, 40f);
+        help.rectTransform.anchoredPosition = new Vector2(0f, -68f);
         help.raycastTarget = false;
         var hint = UiBuilder.CreateText(main, "CursorHint", "Click to look with the mouse · Esc frees it", 22, TextAnchor.MiddleCenter, Color.yellow);
-        hint.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 30f));
+        hint.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(540f, 30f));
         hint.raycastTarget = false;
         cursor.hint = hint;
     }

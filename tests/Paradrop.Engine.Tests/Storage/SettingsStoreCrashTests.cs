@@ -1,6 +1,4 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
+using Paradrop.TestKit;
 
 namespace Paradrop.Engine.Tests.Storage;
 
@@ -8,7 +6,6 @@ namespace Paradrop.Engine.Tests.Storage;
 public sealed class SettingsStoreCrashTests : IDisposable
 {
     private const int Rounds = 20;
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
 
     private readonly TempFolder folder = new();
 
@@ -34,54 +31,5 @@ public sealed class SettingsStoreCrashTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
-    /// <summary>Starts the probe, waits for its first save, lets it run for <paramref name="runFor"/>, then SIGKILLs it.</summary>
-    private int RunAndKill(TimeSpan runFor)
-    {
-        string probe = Path.Combine(AppContext.BaseDirectory, "Paradrop.SettingsCrashProbe.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(probe);
-        start.ArgumentList.Add(folder.Path);
-
-        int lastAcknowledged = 0;
-        var errors = new StringBuilder();
-        using var firstSave = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = start };
-        process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is { } line && line.StartsWith("saved ", StringComparison.Ordinal))
-            {
-                Volatile.Write(ref lastAcknowledged, int.Parse(line.AsSpan(6), CultureInfo.InvariantCulture));
-                firstSave.Set();
-            }
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            lock (errors)
-            {
-                errors.AppendLine(e.Data);
-            }
-        };
-
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        try
-        {
-            Assert.True(firstSave.Wait(StartTimeout), $"the probe never saved; stderr: {errors}");
-            Thread.Sleep(runFor);
-        }
-        finally
-        {
-            process.Kill();
-            // Also drains the redirected output, so every line the probe wrote has been seen.
-            process.WaitForExit();
-        }
-
-        return Volatile.Read(ref lastAcknowledged);
-    }
+    private int RunAndKill(TimeSpan runFor) => CrashProbeRun.RunAndKill(runFor, folder.Path);
 }

@@ -1,5 +1,6 @@
 using Paradrop.Engine.Logging;
 using Paradrop.Engine.Storage;
+using Paradrop.Engine.Storage.Files;
 
 namespace Paradrop.Engine.Tests.Storage;
 
@@ -10,20 +11,15 @@ internal static class StoreFixture
 
     public static SettingsStore Open(string folder) => Open(folder, out _);
 
-    public static SettingsStore Open(string folder, out LogCapture capture)
-    {
-        var log = new EngineLog();
-        capture = new LogCapture();
-        log.AddSink(capture);
-        return SettingsStore.Open(folder, log);
-    }
+    public static SettingsStore Open(string folder, out LogCapture capture) => Open(folder, null, out capture);
 
-    public static SettingsStore Open(string folder, FaultyStoreFiles files, out LogCapture capture)
+    /// <summary>Opens through <paramref name="files"/>, or the file layer the system uses when null.</summary>
+    public static SettingsStore Open(string folder, IStoreFiles? files, out LogCapture capture)
     {
         var log = new EngineLog();
         capture = new LogCapture();
         log.AddSink(capture);
-        return SettingsStore.Open(folder, log, files);
+        return files is null ? SettingsStore.Open(folder, log) : SettingsStore.Open(folder, log, files);
     }
 
     /// <summary>

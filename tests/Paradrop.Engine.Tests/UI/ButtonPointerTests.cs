@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
+using Paradrop.TestKit;
 
 namespace Paradrop.Engine.Tests.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
+using Paradrop.TestKit;
 
 namespace Paradrop.Engine.Tests.UI;
 
@@ -165,22 +166,34 @@ public class OnScreenControlsTests
     }
 
     [Fact]
-    public void The_standard_layout_names_its_controls_and_feeds_the_game_s_inputs()
+    public void Touch_is_in_use_after_a_touch_or_a_press_on_a_control_until_keyboard_or_mouse_input()
     {
-        using var ui = new UiFixture(1280, 720);
-        ui.canvas.GetComponent<CanvasScaler>()!.referenceResolution = new Vector2(1280, 720);
-        var root = TouchControlsLayout.Build(ui.root);
-        var input = ui.engine.input;
+        using var ui = new UiFixture();
+        var jump = AddButton(ui, "JumpButton", new Vector2(700, 100));
+        jump.buttonName = "Jump";
+        var controls = ui.engine.ui.onScreenControls;
+        Assert.False(controls.shown);
 
-        var fire = root.transform.Find("FireButton")!.gameObject;
-        ui.PressAt(ui.CentreOf(fire.GetComponent<TouchButton>()!));
-        Assert.True(input.GetButton("Fire1"));
+        ui.script.HoldTouch(3, ui.CentreOf(jump));
+        ui.Tick();
+        Assert.True(controls.touchInUse);
+        ui.script.ReleaseTouch(3);
+        ui.Tick();
+        Assert.True(controls.shown, "touch stays in use with nothing pressed");
 
-        ui.ReleaseAt(ui.CentreOf(fire.GetComponent<TouchButton>()!));
-        var use = root.transform.Find("UseButton")!.gameObject.GetComponent<TouchButton>()!;
-        ui.PressAt(ui.CentreOf(use));
-        Assert.True(input.GetKeyDown(KeyCode.E));
-        Assert.NotNull(root.transform.Find("JoystickButton")!.gameObject.GetComponent<TouchStick>());
-        Assert.NotNull(root.transform.Find("LookPad")!.gameObject.GetComponent<TouchLookPad>());
+        ui.script.HoldKey(KeyCode.W);
+        ui.Tick();
+        Assert.False(controls.shown);
+        ui.script.ReleaseKey(KeyCode.W);
+
+        // The mouse pressing a shown control is touch use; pressing beside the controls is not.
+        ui.PressAt(ui.CentreOf(jump));
+        Assert.True(controls.touchInUse);
+        ui.ReleaseAt(ui.CentreOf(jump));
+        ui.PressAt(new Vector2(20, 20));
+        Assert.False(controls.touchInUse);
+
+        controls.pinned = true;
+        Assert.True(controls.shown);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
+using Paradrop.TestKit;
 
 namespace Paradrop.Engine.Tests.UI;
 

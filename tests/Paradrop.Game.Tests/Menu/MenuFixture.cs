@@ -21,8 +21,9 @@ internal sealed class MenuFixture : IDisposable
         new("Night", "Do it again at night."),
     ];
 
-    public MenuFixture(Action<SettingsStore>? before = null)
+    public MenuFixture(Action<SettingsStore>? before = null, Action<EngineRuntime>? setUp = null)
     {
+        setUp?.Invoke(scene.engine);
         before?.Invoke(scene.engine.settings);
         MenuScene.Register(scene.engine, Levels);
         scene.engine.scenes.LoadScene(MenuScene.Index);

@@ -89,4 +89,16 @@ public sealed class MenuSceneTests
         Assert.Null(f.scene.engine.Find("Shop Display"));
         Assert.Null(f.scene.engine.Find("Back Button"));
     }
+
+    [Fact]
+    public void The_loading_panel_shows_the_loads_progress_from_its_first_frame()
+    {
+        using var f = new MenuFixture();
+        f.scene.engine.scenes.Register(MainmenuManager.LevelSceneIndex, "Empty level", _ => { });
+        f.menu.StatementPlayBtn();
+        var fill = f.scene.engine.Find("Progress")!.transform.GetChild(0).gameObject.GetComponent<Paradrop.Engine.UI.Image>()!;
+        Assert.Equal(0.5f, fill.fillAmount);
+        f.scene.RunFrames(2);
+        Assert.Equal(MainmenuManager.LevelSceneIndex, f.scene.engine.scenes.activeSceneIndex);
+    }
 }

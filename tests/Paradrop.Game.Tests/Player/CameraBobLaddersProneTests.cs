@@ -1,5 +1,5 @@
 using System.Numerics;
-using Paradrop.Engine.Audio;
+using Paradrop.Game.Sounds;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Physics;
 using Paradrop.Game.Framework;
@@ -118,8 +118,8 @@ public sealed class CameraBobLaddersProneTests
         var bob = scene.Create("Bob", player).AddComponent<CameraBobLaddersProne>();
         bob.codcontroller = controller;
         bob.controller = capsule;
-        bob.climbSounds = [Synth.Rung(1)];
-        bob.proneSounds = [Synth.Crawl(1)];
+        bob.climbSounds = [GameSounds.Rung(1)];
+        bob.proneSounds = [GameSounds.Crawl(1)];
         return (bob, controller);
     }
 }

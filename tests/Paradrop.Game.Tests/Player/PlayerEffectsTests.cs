@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paradrop.Engine.Audio;
+using Paradrop.Game.Sounds;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
@@ -17,7 +18,7 @@ public sealed class PlayerEffectsTests
     {
         using var scene = new SceneFixture();
         var slow = scene.Create("Player").AddComponent<SlowMotionNew>();
-        slow.slowMoIn = slow.slowMoOut = Synth.Click(1);
+        slow.slowMoIn = slow.slowMoOut = GameSounds.Click(1);
         var music = scene.Create("Music").AddComponent<AudioSource>();
         scene.engine.time.fixedDeltaTime = 0.01f;
 
@@ -72,6 +73,7 @@ public sealed class PlayerEffectsTests
     {
         using var scene = new SceneFixture();
         scene.engine.screen.Report(width, height, false);
+        scene.engine.ui.SetScreenSize(width, height);
         var map = scene.Create("HUD").AddComponent<MiniMap>();
         map.minimapCamera = scene.Create("MapCamera").AddComponent<Camera>();
         map.borderTexture = new Texture2D(4, 4, "Border");

@@ -3,8 +3,8 @@ namespace Paradrop.Engine.Storage.Files;
 /// <summary>A file operation of the store failed with a system error.</summary>
 internal sealed class StoreFileException : IOException
 {
-    public StoreFileException(string operation, string path, int errno)
-        : base($"{operation} {path}: {Errno.Describe(errno)}")
+    public StoreFileException(string operation, string path, int errno, string? detail = null)
+        : base($"{operation} {path}: {detail ?? Errno.Describe(errno)}")
     {
         Operation = operation;
         Code = errno;

@@ -37,22 +37,23 @@ public static class FlyInCinematic
         Vector3[] path =
         [
             new(520f, 150f, 470f), layout.BaseCentre + new Vector3(40f, 120f, 40f), layout.TownCentre + new Vector3(30f, 110f, 20f),
-            drop + new Vector3(60f, 100f, 60f), drop + new Vector3(0f, LevelScene.DropAltitude, 0f),
+            drop + new Vector3(140f, 105f, 140f), drop + new Vector3(55f, LevelScene.DropAltitude, 55f),
         ];
-        var eye = Along(path, Math.Clamp(t, 0f, 1f));
-        var ahead = Along(path, Math.Clamp(t + 0.08f, 0f, 1f));
-        if (t >= 0.92f)
+        var u = Math.Clamp(t, 0f, 1f);
+        var eye = Along(path, u);
+
+        // Look along the flight, tilted down; the picture is a level camera's, so the tilt stays short of straight down.
+        var heading = Along(path, Math.Min(u + 0.01f, 1f)) - Along(path, Math.Max(u - 0.01f, 0f));
+        heading.Y = 0f;
+        if (heading.LengthSquared() < 1e-6f)
         {
-            ahead = drop;
+            heading = drop - path[0];
+            heading.Y = 0f;
         }
 
-        var look = ahead - eye;
-        if (look.LengthSquared() < 1f)
-        {
-            look = drop - eye;
-        }
-
-        return (eye, eye + Vector3.Normalize(look) + new Vector3(0f, -0.35f, 0f));
+        // Tilting further down over the last quarter, so the flight ends looking at the drop zone below.
+        var tilt = 0.45f + (0.8f * IslandNoise.SmoothStep(0.7f, 1f, u));
+        return (eye, eye + Vector3.Normalize(heading) + new Vector3(0f, -tilt, 0f));
     }
 
     private static Vector3 Along(Vector3[] path, float t)
@@ -81,7 +82,7 @@ public static class FlyInCinematic
             var image = new Texture2D(Width, Height, $"FlyIn{i:00}");
             scene.Draw(image, eye, target);
             image.Apply();
-            var caption = i < count / 3 ? "Inbound over the island" : i >= count - (count / 4) ? "Drop zone ahead. Jump!" : null;
+            var caption = i < count / 3 ? "Inbound over the island" : i >= count - (count / 4) ? "Drop zone below. Get ready to jump!" : null;
             cards[i] = new VideoCard(i * frame, frame, image, caption) { fade = 0 };
         }
 

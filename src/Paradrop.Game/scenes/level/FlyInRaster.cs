@@ -5,7 +5,7 @@ namespace Paradrop.Game.Scenes.Level;
 
 /// <summary>
 /// Draws the island seen from the air into a texture: one ray per picture column marched over a height and
-/// colour map (terrain, water, houses, walls and trees), nearest first, each step filling the column up to its
+/// colour map (terrain, water, the road, houses, walls and trees), nearest first, each step filling the column up to its
 /// top; fog towards the sky colour with distance.
 /// </summary>
 internal sealed class FlyInRaster
@@ -40,6 +40,19 @@ internal sealed class FlyInRaster
             }
         }
 
+        var road = layout.Road;
+        var asphalt = ColourOf(IslandMaterials.Road);
+        for (var i = 0; i + 1 < road.Count; i++)
+        {
+            var yaw = IslandFrame.YawOf(road[i + 1] - road[i]);
+            var length = Vector3.Distance(road[i], road[i + 1]);
+            for (var d = 0f; d < length; d += 2f)
+            {
+                var p = Vector3.Lerp(road[i], road[i + 1], d / length);
+                Stamp(p, 2f * IslandPlan.RoadHalfWidth, 2.5f, yaw, layout.HeightAt(p.X, p.Z) + 0.1f, asphalt);
+            }
+        }
+
         foreach (var piece in plan.Pieces)
         {
             Stamp(piece.Base, MathF.Max(piece.Size.X, 1.5f), MathF.Max(piece.Size.Z, 1.5f), piece.Yaw, piece.Base.Y + piece.Size.Y, ColourOf(piece.Kind));
@@ -61,7 +74,7 @@ internal sealed class FlyInRaster
         var right = new Vector3(flat.Z, 0f, -flat.X);
         var pitch = forward.Y / MathF.Sqrt(1f - (forward.Y * forward.Y));
         var focal = h / (2f * MathF.Tan(30f * MathF.PI / 180f));
-        var horizon = (h * 0.5f) - (pitch * focal);
+        var horizon = (h * 0.5f) + (pitch * focal);
         for (var y = 0; y < h; y++)
         {
             var sky = Vector3.Lerp(SkyTop, Sky, Math.Clamp(y / MathF.Max(horizon, 1f), 0f, 1f));
@@ -136,11 +149,9 @@ internal sealed class FlyInRaster
         }
     }
 
-    private static Vector3 ColourOf(PieceKind kind)
-    {
-        var c = IslandMaterials.Of(kind).color;
-        return new Vector3(c.r, c.g, c.b);
-    }
+    private static Vector3 ColourOf(PieceKind kind) => ColourOf(IslandMaterials.Of(kind));
+
+    private static Vector3 ColourOf(Material material) => new(material.color.r, material.color.g, material.color.b);
 
     private static void Put(Span<byte> pixels, int index, Vector3 colour)
     {

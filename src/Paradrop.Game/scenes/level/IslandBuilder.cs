@@ -3,11 +3,12 @@ using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
+using Paradrop.Game.Combat;
 
 namespace Paradrop.Game.Scenes.Level;
 
 /// <summary>
-/// Builds the island in a scene: the terrain in drawn chunks over one "Ground" mesh collider, the sea, the
+/// Builds the island in a scene: the terrain in blocks, each drawn and solid ("Ground"), the sea, the
 /// road, the houses, the base, cover, trees and rocks. Static pieces are merged per material and cell
 /// (<see cref="StaticBatch"/>) and get plain box colliders; the layout and the merged meshes are made once
 /// per run and shared by every load of the level.
@@ -16,6 +17,9 @@ public static class IslandBuilder
 {
     public const string GroundName = "Ground";
     private const int ChunkCells = 16;
+
+    /// <summary>Water deeper than this over the player's feet drowns them.</summary>
+    public const float DrownDepth = 1.6f;
     private const float BatchCell = 150f;
 
     private static readonly Lazy<IslandPlan> PlanCache = new(IslandPlanner.Plan);
@@ -34,9 +38,17 @@ public static class IslandBuilder
         var made = MeshCache.Value;
         var root = new GameObject(engine, "Island");
 
-        var ground = new GameObject(engine, GroundName);
-        ground.transform.SetParent(root.transform, false);
-        ground.AddComponent<MeshCollider>().SetMesh(made.groundVertices, made.groundTriangles);
+        // Blocks of ground rather than one big collider: each is a small static body of its own.
+        foreach (var chunk in made.ground)
+        {
+            var ground = new GameObject(engine, GroundName);
+            ground.transform.SetParent(root.transform, false);
+            var renderer = ground.AddComponent<MeshRenderer>();
+            renderer.mesh = chunk;
+            renderer.sharedMaterial = made.terrain;
+            ground.AddComponent<MeshCollider>().SetMesh(chunk.vertexData, chunk.triangleData);
+        }
+
         foreach (var (mesh, material) in made.drawn)
         {
             var obj = new GameObject(engine, mesh.name);
@@ -48,6 +60,15 @@ public static class IslandBuilder
 
         var water = SceneShapes.Part(engine, root.transform, "Sea", Mesh.Plane, IslandMaterials.Water, new Vector3(0f, IslandPlan.SeaLevel, 0f), new Vector3(300f, 1f, 300f));
         water.layer = 2;
+
+        // Out of one's depth the sea drowns: a sheet below the surface that only the seabed reaches under.
+        var deep = new GameObject(engine, "DeepWater") { layer = 2 };
+        deep.transform.SetParent(root.transform, false);
+        deep.transform.position = new Vector3(0f, IslandPlan.SeaLevel - DrownDepth - 0.3f, 0f);
+        var sheet = deep.AddComponent<BoxCollider>();
+        sheet.size = new Vector3(island.Layout.Size + 200f, 0.6f, island.Layout.Size + 200f);
+        sheet.isTrigger = true;
+        deep.AddComponent<DamagePlayer>();
 
         var solids = new GameObject(engine, "Colliders");
         solids.transform.SetParent(root.transform, false);

@@ -9,21 +9,23 @@ internal sealed class IslandMeshes
 {
     public required List<(Mesh mesh, Material material)> drawn { get; init; }
 
-    public required Vector3[] groundVertices { get; init; }
+    /// <summary>The terrain in blocks of cells; each is drawn and is solid ground ("Ground") of its own.</summary>
+    public required List<Mesh> ground { get; init; }
 
-    public required int[] groundTriangles { get; init; }
+    public required Material terrain { get; init; }
 
     public static IslandMeshes Make(IslandPlan plan)
     {
         var field = plan.Layout.Terrain;
         var drawn = new List<(Mesh, Material)>();
         var terrain = new Material("IslandTerrain") { mainTexture = TerrainTexture.Paint(plan.Layout, 512) };
+        var ground = new List<Mesh>();
         var chunks = field.Cells / IslandBuilder.ChunkSize;
         for (var cz = 0; cz < chunks; cz++)
         {
             for (var cx = 0; cx < chunks; cx++)
             {
-                drawn.Add((Chunk(field, cx, cz), terrain));
+                ground.Add(Chunk(field, cx, cz));
             }
         }
 
@@ -54,8 +56,7 @@ internal sealed class IslandMeshes
         }
 
         drawn.AddRange(batch.Build("Island"));
-        var (vertices, triangles) = GroundCollider(field);
-        return new IslandMeshes { drawn = drawn, groundVertices = vertices, groundTriangles = triangles };
+        return new IslandMeshes { drawn = drawn, ground = ground, terrain = terrain };
     }
 
     /// <summary>One drawn block of terrain cells, split along the same diagonals as the height field.</summary>
@@ -94,35 +95,9 @@ internal sealed class IslandMeshes
         return new Mesh($"Terrain_{cx}_{cz}") { vertices = vertices, normals = normals, uv = uv, triangles = triangles };
     }
 
-    private static (Vector3[] vertices, int[] triangles) GroundCollider(HeightField field)
-    {
-        var side = field.Cells + 1;
-        var vertices = new Vector3[side * side];
-        for (var z = 0; z < side; z++)
-        {
-            for (var x = 0; x < side; x++)
-            {
-                vertices[(z * side) + x] = field.Corner(x, z);
-            }
-        }
-
-        var triangles = new int[field.Cells * field.Cells * 6];
-        var t = 0;
-        for (var z = 0; z < field.Cells; z++)
-        {
-            for (var x = 0; x < field.Cells; x++)
-            {
-                var a = (z * side) + x;
-                t = Cell(triangles, t, a, a + 1, a + side, a + side + 1);
-            }
-        }
-
-        return (vertices, triangles);
-    }
-
     /// <summary>
     /// Two up-facing triangles over a cell's corners (x0z0, x1z0, x0z1, x1z1), split along the x0z0–x1z1
-    /// diagonal as <see cref="HeightField.HeightAt"/> is; the front face is the one whose corners turn so
+    /// diagonal as <see cref="HeightField.HeightAt"/> is, for the drawn and the solid ground alike; the front face is the one whose corners turn so
     /// that (b − a) × (c − a) points up.
     /// </summary>
     private static int Cell(int[] triangles, int t, int x0z0, int x1z0, int x0z1, int x1z1)

@@ -47,7 +47,7 @@ internal sealed partial class IslandPlanner
         var centre = frame.Point(local.X, local.Y);
         var axis = IslandFrame.Direction(outward + 90f);
         var start = -length * 0.5f;
-        foreach (var o in openings)
+        foreach (var o in openings.OrderBy(o => o.Along))
         {
             var left = o.Along - (o.Width * 0.5f);
             var right = o.Along + (o.Width * 0.5f);

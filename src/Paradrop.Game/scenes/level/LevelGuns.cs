@@ -1,9 +1,9 @@
-using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Player;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes.Level;
 
@@ -33,6 +33,7 @@ internal static class LevelGuns
             gun.bullet = kit.simpleBullet;
             gun.bulletType = BulletTypeGun.simpleBullet;
             Tune(gun, i, kit);
+            gun.bulletsLeft = gun.bulletsPerMag;
         }
 
         var weapons = kit.playerWeapons;
@@ -51,25 +52,25 @@ internal static class LevelGuns
         {
             case 0:
                 (gun.automatic, gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.kickUp) = (false, 0.18f, 12, 60, 22f, 0.9f);
-                gun.fireSound = Synth.Gunshot(3);
+                gun.fireSound = GameSounds.Gunshot(3);
                 break;
             case 1:
                 (gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.baseSpread, gun.kickUp) = (0.07f, 32, 160, 16f, 4f, 0.3f);
-                gun.fireSound = Synth.Gunshot(4);
+                gun.fireSound = GameSounds.Gunshot(4);
                 break;
             case 2:
                 (gun.automatic, gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.baseSpread, gun.kickUp) = (false, 0.8f, 6, 36, 70f, 6f, 2.2f);
-                gun.fireSound = Synth.Gunshot(5);
+                gun.fireSound = GameSounds.Gunshot(5);
                 break;
             case 4:
                 (gun.automatic, gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.aimFov, gun.kickUp) = (false, 0.4f, 10, 40, 75f, 22f, 1.4f);
                 gun.bullet = kit.advancedBullet ?? kit.simpleBullet;
                 gun.bulletType = kit.advancedBullet is null ? BulletTypeGun.simpleBullet : BulletTypeGun.advancedBullet;
-                gun.fireSound = Synth.Gunshot(7);
+                gun.fireSound = GameSounds.Gunshot(7);
                 break;
             case 5:
                 (gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.baseSpread, gun.kickUp) = (0.085f, 100, 300, 24f, 4.5f, 0.5f);
-                gun.fireSound = Synth.Gunshot(8);
+                gun.fireSound = GameSounds.Gunshot(8);
                 break;
         }
     }

@@ -6,6 +6,7 @@ using Paradrop.Engine.Rendering;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Level;
 using Paradrop.Game.Player;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes.Level;
 
@@ -35,6 +36,7 @@ internal static class LevelPlayer
         controller.parachuteLevel = flyIn;
         controller.parachute = Parachute();
         controller.parachuteFallSpeed = ParachuteFallSpeed;
+        kit.player.AddComponent<HardLanding>();
 
         if (kit.playerHealth.deathObject is { } rangeDeath)
         {
@@ -55,8 +57,8 @@ internal static class LevelPlayer
     /// <summary>A canopy over the player with its cords; its script reports the opened parachute.</summary>
     private static Prefab Parachute()
     {
-        var open = Synth.Wind(4);
-        var detach = Synth.Click(6);
+        var open = GameSounds.Wind(4);
+        var detach = GameSounds.Click(6);
         return new Prefab("Parachute", engine =>
         {
             var root = new GameObject(engine, "Parachute");

@@ -26,6 +26,20 @@ internal static class LevelUi
         var canvas = UiBuilder.CreateCanvas(engine, "LevelCanvas", Reference, 25);
         var root = canvas.transform;
 
+        // The markers and the mission pop-up first, so the panels draw over them.
+        var markers = UiBuilder.CreatePanel(root, "Markers");
+        var indicators = canvas.gameObject.AddComponent<OffScreenIndicatorManager>();
+        indicators.markerRoot = markers;
+        manager.OffScree = indicators;
+
+        var popup = UiBuilder.CreateImage(root, "MissionPopup", Card);
+        popup.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(760f, 80f));
+        popup.raycastTarget = false;
+        manager.MissionPanel = UiBuilder.CreateText(popup.transform, "MissionText", string.Empty, 26, TextAnchor.MiddleCenter, Gold);
+        manager.MissionPanel.rectTransform.Stretch(16f, 8f, 16f, 8f);
+        manager.MissionPanel.raycastTarget = false;
+        popup.gameObject.SetActive(false);
+
         var pause = Panel(root, "PausePanel", "PAUSED", new Color(0.9f, 0.9f, 0.95f), out manager.PauseTextStatement);
         Buttons(pause, ("Resume", manager.PauseButton), ("Restart", manager.RestartButton), ("Home", manager.HomeButton));
         var failed = Panel(root, "FailedPanel", "MISSION FAILED", new Color(1f, 0.35f, 0.3f), out manager.FailTextStatement);
@@ -59,13 +73,6 @@ internal static class LevelUi
 
         manager.m_LevelPanels = [pause, failed, completed, inGame.gameObject, vehicle.gameObject];
 
-        var popup = UiBuilder.CreateImage(root, "MissionPopup", Card);
-        popup.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(760f, 80f));
-        popup.raycastTarget = false;
-        manager.MissionPanel = UiBuilder.CreateText(popup.transform, "MissionText", string.Empty, 26, TextAnchor.MiddleCenter, Gold);
-        manager.MissionPanel.rectTransform.Stretch(16f, 8f, 16f, 8f);
-        manager.MissionPanel.raycastTarget = false;
-        popup.gameObject.SetActive(false);
 
         var pointer = UiBuilder.CreateImage(root, "TutorialPointer", new Color(1f, 0.85f, 0.2f, 0.95f), UiSprites.Ring(128, 10f, "PointerRing"));
         pointer.rectTransform.Place(Centre, Vector2.Zero, new Vector2(130f, 130f));
@@ -80,10 +87,6 @@ internal static class LevelUi
         manager.ZoomButton = hud.mainHUD?.transform.Find("TouchControls/ZoomButton")?.gameObject;
         manager.JoystickButton = hud.mainHUD?.transform.Find("TouchControls/JoystickButton")?.gameObject;
 
-        var markers = UiBuilder.CreatePanel(root, "Markers");
-        var indicators = canvas.gameObject.AddComponent<OffScreenIndicatorManager>();
-        indicators.markerRoot = markers;
-        manager.OffScree = indicators;
     }
 
     private static GameObject Panel(Transform root, string name, string title, Color titleColour, out Text statement)

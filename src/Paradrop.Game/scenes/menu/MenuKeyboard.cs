@@ -129,7 +129,11 @@ internal sealed class MenuKeyboard : Behaviour
         Step(direction);
     }
 
-    /// <summary>Moves the focus <paramref name="by"/> places, skipping what cannot be worked; 0 settles it on the nearest usable one.</summary>
+    /// <summary>
+    /// Moves the focus <paramref name="by"/> places, on past what cannot be worked, or stays where it is
+    /// when nothing further that way can; 0 settles it on the nearest usable element (the shop's buy
+    /// button when select hides, not the next one along).
+    /// </summary>
     private void Step(int by)
     {
         if ((uint)panel >= (uint)lists.Length || lists[panel].Count == 0)
@@ -139,28 +143,34 @@ internal sealed class MenuKeyboard : Behaviour
         }
 
         var list = lists[panel];
-        var target = Math.Clamp(focus + by, 0, list.Count - 1);
-        var direction = by < 0 ? -1 : 1;
-        for (var tries = 0; tries < list.Count * 2; tries++)
+        if (by != 0)
         {
-            if (list[target].IsInteractable())
+            var way = Math.Sign(by);
+            for (var target = focus + by; (uint)target < (uint)list.Count; target += way)
             {
-                focus = target;
-                Show(list[target]);
-                return;
+                if (list[target].IsInteractable())
+                {
+                    focus = target;
+                    break;
+                }
             }
+        }
 
-            target += direction;
-            if (target < 0 || target >= list.Count)
+        var from = Math.Clamp(focus, 0, list.Count - 1);
+        for (var distance = 0; distance < list.Count; distance++)
+        {
+            if (Usable(list, from - distance) || Usable(list, from + distance))
             {
-                // Nothing further that way: look back the other way from where we were.
-                direction = -direction;
-                target = Math.Clamp(focus, 0, list.Count - 1);
+                focus = Usable(list, from - distance) ? from - distance : from + distance;
+                Show(list[focus]);
+                return;
             }
         }
 
         Show(null);
     }
+
+    private static bool Usable(List<Selectable> list, int index) => (uint)index < (uint)list.Count && list[index].IsInteractable();
 
     private bool Current(out Selectable selectable)
     {

@@ -74,15 +74,7 @@ internal static partial class MenuLayout
         var veil = UiBuilder.CreateImage(panel, "Curtain", new Color(0.03f, 0.05f, 0.08f, 0.9f));
         veil.rectTransform.Stretch();
         MenuStyle.Label(panel, "Loading Title", MenuTexts.Loading, 48, TextAnchor.MiddleCenter, MenuStyle.Paper, Centre, new Vector2(0f, 90f), new Vector2(600f, 70f));
-        var track = UiBuilder.CreateImage(panel, "Progress Track", new Color(1f, 1f, 1f, 0.15f));
-        track.rectTransform.Place(Centre, new Vector2(0f, 0f), new Vector2(640f, 20f));
-        track.raycastTarget = false;
-        var fill = UiBuilder.CreateImage(track.transform, "Progress Fill", MenuStyle.Accent);
-        fill.rectTransform.Stretch();
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        fill.raycastTarget = false;
+        var fill = MenuStyle.Bar(panel, "Progress", Centre, Vector2.Zero, new Vector2(640f, 20f), 0f);
         var percent = MenuStyle.Value(panel, "Progress Percent", "0%", 22, TextAnchor.MiddleCenter, MenuStyle.Muted, Centre, new Vector2(0f, -40f), new Vector2(200f, 30f));
         MenuStyle.Label(panel, "Loading Tip", MenuTexts.LoadingTip, 20, TextAnchor.MiddleCenter, MenuStyle.Muted, Bottom, new Vector2(0f, 80f), new Vector2(1000f, 30f));
         var bar = panel.gameObject.AddComponent<MenuLoadingBar>();

@@ -71,14 +71,7 @@ internal static partial class MenuLayout
     private static void StatBar(Transform card, MenuText label, int outOfTen, float y)
     {
         MenuStyle.Label(card, label.English, label, 18, TextAnchor.MiddleLeft, MenuStyle.Muted, new Vector2(0f, 1f), new Vector2(70f, y), new Vector2(110f, 30f));
-        var track = UiBuilder.CreateImage(card, "Bar", new Color(1f, 1f, 1f, 0.15f));
-        track.rectTransform.Place(new Vector2(0f, 1f), new Vector2(215f, y), new Vector2(170f, 12f));
-        track.raycastTarget = false;
-        var fill = UiBuilder.CreateImage(track.transform, "Fill", MenuStyle.Accent);
-        fill.rectTransform.Stretch();
-        fill.type = ImageType.Filled;
-        fill.fillAmount = outOfTen / 10f;
-        fill.raycastTarget = false;
+        MenuStyle.Bar(card, "Bar", new Vector2(0f, 1f), new Vector2(215f, y), new Vector2(170f, 12f), outOfTen / 10f);
     }
 
     private static void Arrow(Transform panel, string name, int side, Action onClick)

@@ -14,7 +14,11 @@ internal sealed class MenuLoadingBar : Behaviour
 
     private int shownPercent = -1;
 
-    protected override void Update()
+    protected override void OnEnable() => Refresh();
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
     {
         if (manager is null || fill is null)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Level;
+using Paradrop.Game.Scenes.Level;
 
 namespace Paradrop.Game.Scenes.Menu;
 
@@ -13,7 +14,11 @@ public static class MenuScene
 {
     public const int Index = 0;
 
-    /// <summary>The levels the list offers, as titles and briefing statements; set before the scene loads.</summary>
+    /// <summary>The menu of the campaign the game ships with.</summary>
+    public static void Register(EngineRuntime engine) =>
+        Register(engine, [.. LevelCatalog.Campaign.Levels.Select(l => new MenuLevel(l.Name, l.Briefing))]);
+
+    /// <summary>A menu whose level list offers <paramref name="levels"/> (titles and briefing statements).</summary>
     public static void Register(EngineRuntime engine, IReadOnlyList<MenuLevel> levels)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -23,6 +28,8 @@ public static class MenuScene
 
     private static void Build(EngineRuntime engine, IReadOnlyList<MenuLevel> levels)
     {
+        // The first scene holds the run's ad and language managers; later copies remove themselves.
+        HostObjects.Create(engine);
         var camera = MenuBackdrop.Build(engine);
         var managerObject = new GameObject(engine, "MainmenuManager");
         var manager = managerObject.AddComponent<MainmenuManager>();

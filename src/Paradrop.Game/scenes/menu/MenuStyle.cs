@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
+using Paradrop.Game.Localisation;
 
 namespace Paradrop.Game.Scenes.Menu;
 
@@ -89,6 +90,21 @@ internal static class MenuStyle
         return icon;
     }
 
+    /// <summary>A bar: a faint track with an accent fill from the left; returns the fill, whose amount is the bar's value.</summary>
+    public static Image Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float amount)
+    {
+        var track = UiBuilder.CreateImage(parent, name, new Color(1f, 1f, 1f, 0.15f));
+        track.rectTransform.Place(anchor, position, size);
+        track.raycastTarget = false;
+        var fill = UiBuilder.CreateImage(track.transform, "Fill", Accent);
+        fill.rectTransform.Stretch();
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = amount;
+        fill.raycastTarget = false;
+        return fill;
+    }
+
     /// <summary>A panel's heading, centred near the top of the screen below the top bar.</summary>
     public static Text Heading(Transform panel, MenuText text) =>
         Label(panel, "Heading", text, 40, TextAnchor.MiddleCenter, Paper, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(900f, 56f));
@@ -106,5 +122,11 @@ internal static class MenuStyle
     }
 
     /// <summary>Gives a label its text in the other language, applied when the interface is shown in it.</summary>
-    private static void Translate(Text label, MenuText text) => _ = (label, text);
+    private static void Translate(Text label, MenuText text)
+    {
+        if (text.Chinese != text.English)
+        {
+            label.gameObject.AddComponent<ItemTransalte>().transstr = text.Chinese;
+        }
+    }
 }

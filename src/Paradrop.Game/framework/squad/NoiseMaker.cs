@@ -1,0 +1,15 @@
+using Paradrop.Engine.Core;
+
+namespace Paradrop.Game.Framework.Squad;
+
+/// <summary>Makes one noise where its object first appears: on a player's bullet (the shot) or a blast.</summary>
+public sealed class NoiseMaker : Behaviour
+{
+    /// <summary>How far the noise carries, units.</summary>
+    public float radius = 60f;
+
+    /// <summary>The player made it, so it tells a soldier where the player is.</summary>
+    public bool byPlayer = true;
+
+    protected override void Start() => FindObjectOfType<Battlefield>()?.MakeNoise(transform.position, radius, byPlayer);
+}

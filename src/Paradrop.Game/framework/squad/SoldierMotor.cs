@@ -1,0 +1,148 @@
+using System.Numerics;
+using Paradrop.Engine.Core;
+using Paradrop.Engine.Maths;
+
+namespace Paradrop.Game.Framework.Squad;
+
+/// <summary>
+/// Walks a soldier's body (the root of its hierarchy) along paths of the navigation graph, at walking or
+/// running pace, turning toward where it goes or toward what it watches, keeping its feet on the ground
+/// heights the graph holds. A new goal asks the graph again only when it moved a little and not more than
+/// twice a second, so a soldier chasing a moving player costs a few path queries a second at most.
+/// </summary>
+public sealed class SoldierMotor : Behaviour
+{
+    public const int MaxCorners = 48;
+    public const float ArriveDistance = 0.6f;
+    public const float RepathSeconds = 0.5f;
+    public const float RepathDistance = 1.5f;
+
+    public SoldierTuning tuning = SoldierTuning.Rifleman;
+
+    public Battlefield? field;
+
+    private readonly Vector3[] corners = new Vector3[MaxCorners];
+    private int cornerCount;
+    private int next;
+    private Vector3 goal;
+    private bool hasGoal;
+    private bool run;
+    private float nextRepath;
+    private Vector3 watch;
+    private bool watching;
+
+    private Transform? bodyRoot;
+
+    private Transform body => bodyRoot ??= SoldierAnimator.BodyOf(transform);
+
+    /// <summary>Moving along a path this frame.</summary>
+    public bool moving { get; private set; }
+
+    public bool running => moving && run;
+
+    /// <summary>The body's speed this frame, units a second.</summary>
+    public float speed { get; private set; }
+
+    public Vector3 destination => goal;
+
+    public bool hasDestination => hasGoal;
+
+    /// <summary>At the goal (or without one).</summary>
+    public bool arrived => !hasGoal || cornerCount == 0 || next >= cornerCount;
+
+    protected override void Start() => field ??= FindObjectOfType<Battlefield>();
+
+    /// <summary>Sets off toward <paramref name="point"/>; the same goal again keeps the path.</summary>
+    public void MoveTo(Vector3 point, bool runThere)
+    {
+        run = runThere;
+        if (hasGoal && (Vector3.DistanceSquared(point, goal) < RepathDistance * RepathDistance || Time.time < nextRepath))
+        {
+            return;
+        }
+
+        goal = point;
+        hasGoal = true;
+        nextRepath = Time.time + RepathSeconds;
+        next = 0;
+        if (field?.navigation is { } nav)
+        {
+            cornerCount = nav.FindPath(body.position, point, corners);
+        }
+        else
+        {
+            corners[0] = point;
+            cornerCount = 1;
+        }
+    }
+
+    public void Stop()
+    {
+        hasGoal = false;
+        cornerCount = 0;
+        moving = false;
+    }
+
+    /// <summary>Keeps the body turned toward <paramref name="point"/> while it moves or stands.</summary>
+    public void Watch(Vector3 point)
+    {
+        watch = point;
+        watching = true;
+    }
+
+    public void StopWatching() => watching = false;
+
+    protected override void Update()
+    {
+        var dt = Time.deltaTime;
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        var position = body.position;
+        var step = Vector3.Zero;
+        moving = false;
+        while (hasGoal && next < cornerCount)
+        {
+            var to = corners[next] - position;
+            to.Y = 0f;
+            if (to.Length() > ArriveDistance || (next == cornerCount - 1 && to.Length() > 0.05f))
+            {
+                var pace = run ? tuning.runSpeed : tuning.walkSpeed;
+                step = Vec.ClampMagnitude(to, pace * dt);
+                moving = true;
+                break;
+            }
+
+            next++;
+        }
+
+        speed = step.Length() / dt;
+        position += step;
+        if (field?.navigation is { } nav && nav.Cell(position) >= 0)
+        {
+            position.Y = Mathf.Lerp(position.Y, nav.HeightAt(position), 10f * dt);
+        }
+
+        var look = watching ? watch - position : step;
+        look.Y = 0f;
+        var rotation = body.rotation;
+        if (look.LengthSquared() > 1e-6f)
+        {
+            rotation = Quat.RotateTowards(rotation, Quat.LookRotation(Vector3.Normalize(look)), tuning.turnSpeed * dt);
+        }
+
+        body.SetPositionAndRotation(position, rotation);
+    }
+
+    /// <summary>Degrees between the body's facing and the way to <paramref name="point"/>, on the ground.</summary>
+    public float AngleTo(Vector3 point)
+    {
+        var to = point - body.position;
+        to.Y = 0f;
+        var forward = body.forward;
+        forward.Y = 0f;
+        return to.LengthSquared() < 1e-6f ? 0f : Vec.Angle(forward, to);
+    }
+}

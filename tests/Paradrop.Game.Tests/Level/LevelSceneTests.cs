@@ -1,0 +1,101 @@
+using Paradrop.Game.Framework;
+using Paradrop.Game.Level;
+using Paradrop.Game.Scenes.Level;
+using Paradrop.TestKit;
+
+namespace Paradrop.Game.Tests.Level;
+
+public sealed class LevelSceneTests
+{
+    [Fact]
+    public void A_fly_in_level_plays_the_flight_then_the_player_opens_the_parachute_and_lands_at_the_drop_zone()
+    {
+        using var scene = new SceneFixture();
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        var manager = LevelManager.m_instance!;
+        var player = manager.m_Player!;
+        var controller = player.GetComponent<PlayerController>()!;
+        var video = manager.flyInPlayer;
+        Assert.NotNull(video);
+        Assert.True(video.isPlaying);
+        Assert.Equal(0f, scene.engine.time.timeScale);
+
+        scene.RunUntil(() => manager.flyInPlayer is null, 60 * 9);
+        Assert.Equal(1f, scene.engine.time.timeScale);
+        scene.RunUntil(() => manager.MissionPanel!.text.Length > 0, 200);
+        Assert.Equal(manager.currentLevel.MissionStatements[0], manager.MissionPanel!.text);
+        Assert.True(manager.Anim!.activeSelf);
+        Assert.Equal(LevelManager.DropFarClip, scene.engine.rendering.mainCamera!.farClipPlane);
+
+        scene.input.Tap("Jump");
+        scene.RunFrames(2);
+        Assert.NotNull(controller.parachuteObject);
+        Assert.True(manager.currentLevel.Parashot);
+        Assert.False(manager.Anim.activeSelf);
+
+        scene.RunUntil(() => manager.m_OnGround, 60 * 40, () => $"player at {player.transform.position}");
+        scene.RunFrames(2);
+        var drop = IslandBuilder.Layout.DropZone.Position;
+        Assert.InRange(Vector2Distance(player.transform.position, drop), 0f, 3f);
+        Assert.Equal(manager.currentLevel.MissionStatements[1], manager.MissionPanel.text);
+        Assert.Equal(LevelManager.GroundFarClip, scene.engine.rendering.mainCamera!.farClipPlane);
+        Assert.Equal(0, scene.engine.settings.GetInt(LevelProgress.SelectedLevel));
+    }
+
+    [Fact]
+    public void A_drop_without_the_parachute_kills_on_landing_and_fails_the_level()
+    {
+        using var scene = new SceneFixture();
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        var manager = LevelManager.m_instance!;
+        var health = manager.m_Player!.GetComponent<PlayerHealth>()!;
+        scene.RunUntil(() => manager.flyInPlayer is null, 60 * 9);
+        scene.RunUntil(() => health.isDead, 60 * 15, () => $"player at {manager.m_Player.transform.position}");
+        Assert.False(manager.currentLevel.Parashot);
+        scene.RunUntil(() => manager.m_Failed, 60 * 8);
+        Assert.True(manager.m_LevelPanels[LevelPanel.Failed]!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(3, 3)]
+    [InlineData(9, 0)]
+    public void The_level_starts_with_the_gun_chosen_in_the_shop(int stored, int drawn)
+    {
+        using var scene = new SceneFixture();
+        if (stored >= 0)
+        {
+            scene.engine.settings.SetInt("SelectedWeapon", stored);
+        }
+
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        scene.RunFrames(2);
+        var weapons = LevelManager.m_instance!.m_Player!.GetComponentInChildren<PlayerWeapons>()!;
+        Assert.Same(weapons.weaponList[drawn], weapons.weaponsInUse[weapons.currentSlot]);
+        Assert.True(weapons.weaponList[drawn].selected);
+        Assert.Equal(weapons.weaponList[drawn].weapon, weapons.currentWeaponScript);
+    }
+
+    [Fact]
+    public void A_ground_level_places_the_player_at_the_start_with_the_car_mission_and_no_drop_marker()
+    {
+        using var scene = new SceneFixture();
+        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, 1);
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        var manager = LevelManager.m_instance!;
+        Assert.Null(manager.flyInPlayer);
+        scene.RunSeconds(2.5f);
+        Assert.True(manager.m_OnGround);
+        Assert.Equal(manager.currentLevel.MissionStatements[1], manager.MissionPanel!.text);
+        Assert.True(manager.m_Droplocation!.IsDestroyed);
+        Assert.Equal(LevelCatalog.Campaign.Levels[1].EnemyKills.ToString(System.Globalization.CultureInfo.InvariantCulture), manager.NeedToKill!.text);
+        Assert.True(manager.currentLevel.EnemyObj!.activeSelf);
+    }
+
+    private static float Vector2Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        new System.Numerics.Vector2(a.X - b.X, a.Z - b.Z).Length();
+}
