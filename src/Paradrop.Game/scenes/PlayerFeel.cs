@@ -16,7 +16,7 @@ namespace Paradrop.Game.Scenes;
 /// prone bob, walking bob with surface footsteps, the swaying and breathing weapon holders, the legs model
 /// and the shadow body, parkour, sprint breathing and slow motion.
 /// </summary>
-internal static class PlayerFeel
+public static class PlayerFeel
 {
     /// <summary>The layer parkour markers sit on; the vault ray sees only it.</summary>
     public const int ParkourLayer = 9;
