@@ -25,6 +25,7 @@ public static class SceneCatalog
         (HostDemoScene.Index, HostDemoScene.Index, "host and ads demo"),
         (Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, "soldier ground"),
         (VehicleYardScene.Index, VehicleYardScene.Index, "vehicle yard"),
+        (Paradrop.Game.Scenes.Destructibles.DestructiblesYardScene.Index, Paradrop.Game.Scenes.Destructibles.DestructiblesYardScene.Index, "destructibles yard"),
         (Paradrop.Game.Scenes.ThirdPerson.ThirdPersonScene.Index, Paradrop.Game.Scenes.ThirdPerson.ThirdPersonScene.Index, "third-person yard"),
     ];
 
@@ -42,6 +43,7 @@ public static class SceneCatalog
         MenuScene.Register(engine);
         Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Register(engine);
         VehicleYardScene.Register(engine);
+        Paradrop.Game.Scenes.Destructibles.DestructiblesYardScene.Register(engine);
         Paradrop.Game.Scenes.ThirdPerson.ThirdPersonScene.Register(engine);
     }
 

@@ -24,11 +24,11 @@ public static class PlayerFeel
     /// <summary>How far ahead the vault ray reaches from the player's feet.</summary>
     public const float VaultReach = 1.1f;
 
-    private static readonly BodyRig.Paints Camo = new(
-        SceneShapes.Paint("Skin", new Color(0.78f, 0.6f, 0.47f)),
-        SceneShapes.Paint("CamoShirt", new Color(0.33f, 0.38f, 0.25f)),
-        SceneShapes.Paint("CamoTrousers", new Color(0.29f, 0.31f, 0.22f)),
-        SceneShapes.Paint("Boots", new Color(0.14f, 0.12f, 0.1f)));
+    private static BodyRig.Paints Camo(EngineRuntime engine) => new(
+        SceneShapes.Paint(engine, "Skin", new Color(0.78f, 0.6f, 0.47f)),
+        SceneShapes.Paint(engine, "CamoShirt", new Color(0.33f, 0.38f, 0.25f)),
+        SceneShapes.Paint(engine, "CamoTrousers", new Color(0.29f, 0.31f, 0.22f)),
+        SceneShapes.Paint(engine, "Boots", new Color(0.14f, 0.12f, 0.1f)));
 
     public static void Build(EngineRuntime engine, TestRangeKit kit, Transform bob, Transform walkBob)
     {
@@ -83,7 +83,7 @@ public static class PlayerFeel
     /// <summary>A parkour marker: an invisible box on the parkour layer over an obstacle.</summary>
     public static ParkourConfigNew Marker(EngineRuntime engine, Vector3 centre, Vector3 size, Quaternion rotation, Vector3 endPosition, bool climbOver)
     {
-        var marker = SceneShapes.Part(engine, null, "ParkourMarker", Mesh.Cube, SceneShapes.Paint("Marker", Color.white), centre, size);
+        var marker = SceneShapes.Part(engine, null, "ParkourMarker", Mesh.Cube, SceneShapes.Paint(engine, "Marker", Color.white), centre, size);
         marker.transform.rotation = rotation;
         marker.layer = ParkourLayer;
         marker.AddComponent<BoxCollider>();
@@ -141,7 +141,7 @@ public static class PlayerFeel
 
     private static BodyRig Legs(EngineRuntime engine, TestRangeKit kit, CharacterController capsule)
     {
-        var rig = BodyRig.Build(engine, kit.player.transform, "Legs", Camo, legsOnly: true);
+        var rig = BodyRig.Build(engine, kit.player.transform, "Legs", Camo(engine), legsOnly: true);
         var legs = rig.root.AddComponent<AnimationsNew>();
         Wire(legs, rig, kit, capsule);
         legs.standPos = new Vector3(0f, 0f, -0.3f);
@@ -154,7 +154,7 @@ public static class PlayerFeel
 
     private static SkinnedMeshRenderer Shadow(EngineRuntime engine, TestRangeKit kit, CharacterController capsule, BodyRig legs)
     {
-        var rig = BodyRig.Build(engine, kit.player.transform, "ShadowBody", Camo, legsOnly: false);
+        var rig = BodyRig.Build(engine, kit.player.transform, "ShadowBody", Camo(engine), legsOnly: false);
         var shadow = rig.root.AddComponent<AnimationsShadowNew>();
         Wire(shadow, rig, kit, capsule);
         shadow.idleAim = BodyClips.IdleAim;

@@ -16,6 +16,9 @@ public sealed class LevelSoldiersTests
             var groups = LevelSoldiers.Plan(IslandBuilder.Layout, record);
             Assert.True(groups.Sum(g => g.size) >= record.EnemyKills + LevelSoldiers.Spare, $"{record.Name}: {groups.Sum(g => g.size)} soldiers for {record.EnemyKills} kills");
             Assert.All(groups, g => Assert.All(g.route, p => Assert.True(MathF.Abs(p.X) < IslandBuilder.Layout.Size / 2f)));
+
+            // Nobody waits at the landing place: the player lands or starts before anyone sees them.
+            Assert.All(groups, g => Assert.True(LevelSoldiers.Clear(IslandBuilder.Layout, g.at.Position), $"{record.Name}: a group at {g.at.Position}"));
         }
     }
 

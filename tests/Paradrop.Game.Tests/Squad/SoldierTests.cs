@@ -153,6 +153,50 @@ public sealed class SoldierTests
         Assert.False(blind.senses.playerInSight);
     }
 
+    /// <summary>Runs the player's capsule to and fro across the line of fire at <see cref="speed"/>.</summary>
+    private sealed class Strafe : Engine.Core.Behaviour
+    {
+        public float speed;
+        private float t;
+
+        protected override void Update()
+        {
+            t += Time.deltaTime;
+            var side = MathF.Sin(t * 0.8f) >= 0f ? 1f : -1f;
+            GetComponent<Engine.Physics.CharacterController>()!.Move(new Vector3(side * speed * Time.deltaTime, 0f, 0f));
+        }
+    }
+
+    [Theory]
+    [InlineData(30f, 0f, 0.2f, 1f)] // standing in the open at 30 m: in danger
+    [InlineData(60f, 9f, 0f, 0.07f)] // running across at 60 m: mostly missed
+    public void A_player_standing_at_30_m_is_hit_often_and_one_running_at_60_m_rarely(float distance, float speed, float least, float most)
+    {
+        using var a = new SquadArena(new Vector3(0f, 0f, distance - 30f));
+        a.health.hitPoints = 100000f;
+        a.player.AddComponent<Strafe>().speed = speed;
+        var soldier = a.Soldier(new Vector3(0f, 0f, -90f), 0f);
+        a.f.RunFrames(3);
+        soldier.gameObject.SetActive(false);
+        soldier.body.position = new Vector3(0f, 0f, -30f);
+        var capsule = a.player.GetComponent<Engine.Physics.CharacterController>()!;
+        const int shots = 60;
+        var fired = 0;
+        for (var frame = 0; frame < 3000 && fired < shots; frame++)
+        {
+            if (soldier.weapon!.TryFire(capsule.bounds.center, capsule.velocity))
+            {
+                fired++;
+            }
+
+            a.f.RunFrames(1);
+        }
+
+        a.f.RunSeconds(0.6f);
+        var hits = (100000f - a.health.hitPoints) / (int)SoldierTuning.Rifleman.damage;
+        Assert.InRange(hits / shots, least, most);
+    }
+
     [Fact]
     public void The_aim_error_widens_with_distance_and_with_the_target_s_speed()
     {

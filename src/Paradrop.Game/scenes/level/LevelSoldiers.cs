@@ -62,7 +62,8 @@ public static class LevelSoldiers
 
         if (record.HasEnemies("patrols"))
         {
-            var road = Route(layout, 2);
+            // The road loop passes the landing place: the patrol sets out from its first point well away from it.
+            var road = AwayFromStart(layout, Route(layout, 2));
             var start = road.Length > 0 ? new Anchor(road[0], 0f) : new Anchor(layout.TownCentre, 0f);
             groups.Add(new Group(start, 2, road));
         }
@@ -85,6 +86,32 @@ public static class LevelSoldiers
 
         return groups;
     }
+
+    /// <summary>No soldier starts nearer than this to where the player starts or lands.</summary>
+    public const float StartClearance = 150f;
+
+    /// <summary>The loop turned to begin at its first point at least <see cref="StartClearance"/> from the player's start and drop zone.</summary>
+    private static Vector3[] AwayFromStart(IslandLayout layout, Vector3[] route)
+    {
+        for (var i = 0; i < route.Length; i++)
+        {
+            if (Clear(layout, route[i]))
+            {
+                return [.. route[i..], .. route[..i]];
+            }
+        }
+
+        return route;
+    }
+
+    /// <summary>Far enough from the player's start and from the drop zone.</summary>
+    public static bool Clear(IslandLayout layout, Vector3 point)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        return Flat(point - layout.PlayerStart.Position) >= StartClearance && Flat(point - layout.DropZone.Position) >= StartClearance;
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     /// <summary>The level's shared battlefield: the island's walkable grid with its buildings and walls blocked, and its cover.</summary>
     private static Battlefield Battlefield(LevelBuild build)

@@ -24,15 +24,15 @@ public static class ThirdPersonScene
     public static readonly Vector3 CarSpot = new(6f, 0f, 8f);
     public static readonly Vector3 WaterSpot = new(-7f, 0f, 6f);
 
-    private static readonly BodyRig.Paints Soldier = new(
-        SceneShapes.Paint("TpsSkin", new Color(0.8f, 0.62f, 0.48f)),
-        SceneShapes.Paint("TpsShirt", new Color(0.36f, 0.42f, 0.27f)),
-        SceneShapes.Paint("TpsTrousers", new Color(0.3f, 0.33f, 0.23f)),
-        SceneShapes.Paint("TpsBoots", new Color(0.15f, 0.12f, 0.1f)));
+    private static BodyRig.Paints Soldier(EngineRuntime engine) => new(
+        SceneShapes.Paint(engine, "TpsSkin", new Color(0.8f, 0.62f, 0.48f)),
+        SceneShapes.Paint(engine, "TpsShirt", new Color(0.36f, 0.42f, 0.27f)),
+        SceneShapes.Paint(engine, "TpsTrousers", new Color(0.3f, 0.33f, 0.23f)),
+        SceneShapes.Paint(engine, "TpsBoots", new Color(0.15f, 0.12f, 0.1f)));
 
-    private static readonly Material Steel = SceneShapes.Paint("TpsSteel", new Color(0.15f, 0.16f, 0.18f));
-    private static readonly Material Crate = SceneShapes.Paint("TpsCrate", new Color(0.55f, 0.4f, 0.22f));
-    private static readonly Material Block = SceneShapes.Paint("TpsBlock", new Color(0.62f, 0.6f, 0.57f));
+    private static Material Steel(EngineRuntime engine) => SceneShapes.Paint(engine, "TpsSteel", new Color(0.15f, 0.16f, 0.18f));
+    private static Material Crate(EngineRuntime engine) => SceneShapes.Paint(engine, "TpsCrate", new Color(0.55f, 0.4f, 0.22f));
+    private static Material Block(EngineRuntime engine) => SceneShapes.Paint(engine, "TpsBlock", new Color(0.62f, 0.6f, 0.57f));
 
     public static void Register(EngineRuntime engine)
     {
@@ -66,11 +66,11 @@ public static class ThirdPersonScene
 
         for (var i = 0; i < 5; i++)
         {
-            SceneShapes.Block(engine, "Crate", Crate, new Vector3(-10f + (i * 5f), 0.6f, 16f + ((i % 2) * 3f)), new Vector3(1.2f, 1.2f, 1.2f), "Wood");
-            SceneShapes.Block(engine, "Barrier", Block, new Vector3(-12f + (i * 6f), 0.5f, -10f), new Vector3(3f, 1f, 0.5f));
+            SceneShapes.Block(engine, "Crate(engine)", Crate(engine), new Vector3(-10f + (i * 5f), 0.6f, 16f + ((i % 2) * 3f)), new Vector3(1.2f, 1.2f, 1.2f), "Wood");
+            SceneShapes.Block(engine, "Barrier", Block(engine), new Vector3(-12f + (i * 6f), 0.5f, -10f), new Vector3(3f, 1f, 0.5f));
         }
 
-        var tank = SceneShapes.Block(engine, "WaterTank", SceneShapes.Paint("TpsTank", new Color(0.25f, 0.45f, 0.75f)), WaterSpot + new Vector3(0f, 0.9f, 0f), new Vector3(1.6f, 1.8f, 1.6f), "Metal");
+        var tank = SceneShapes.Block(engine, "WaterTank", SceneShapes.Paint(engine, "TpsTank", new Color(0.25f, 0.45f, 0.75f)), WaterSpot + new Vector3(0f, 0.9f, 0f), new Vector3(1.6f, 1.8f, 1.6f), "Metal");
         var tap = new GameObject(engine, "WaterTap");
         tap.transform.position = WaterSpot + new Vector3(0f, 1f, 1.4f);
         var trigger = tap.AddComponent<BoxCollider>();
@@ -86,13 +86,13 @@ public static class ThirdPersonScene
         var car = new GameObject(engine, "Jeep");
         car.transform.position = CarSpot;
         car.transform.rotation = Quat.Euler(0f, -30f, 0f);
-        var paint = SceneShapes.Paint("TpsJeep", new Color(0.32f, 0.38f, 0.24f));
+        var paint = SceneShapes.Paint(engine, "TpsJeep", new Color(0.32f, 0.38f, 0.24f));
         SceneShapes.Part(car.transform, "Body", Mesh.Cube, paint, new Vector3(0f, 0.75f, 0f), new Vector3(1.8f, 0.6f, 3.6f));
         SceneShapes.Part(car.transform, "Cab", Mesh.Cube, paint, new Vector3(0f, 1.3f, -0.3f), new Vector3(1.6f, 0.5f, 1.4f));
-        SceneShapes.Part(car.transform, "Windscreen", Mesh.Cube, SceneShapes.Paint("TpsGlass", new Color(0.6f, 0.75f, 0.85f)), new Vector3(0f, 1.3f, 0.42f), new Vector3(1.5f, 0.45f, 0.05f));
+        SceneShapes.Part(car.transform, "Windscreen", Mesh.Cube, SceneShapes.Paint(engine, "TpsGlass", new Color(0.6f, 0.75f, 0.85f)), new Vector3(0f, 1.3f, 0.42f), new Vector3(1.5f, 0.45f, 0.05f));
         foreach (var (x, z) in new (float, float)[] { (-0.9f, 1.2f), (0.9f, 1.2f), (-0.9f, -1.2f), (0.9f, -1.2f) })
         {
-            SceneShapes.Part(car.transform, "Wheel", Mesh.Cylinder, Steel, new Vector3(x, 0.38f, z), new Vector3(0.75f, 0.14f, 0.75f), new Vector3(0f, 0f, 90f));
+            SceneShapes.Part(car.transform, "Wheel", Mesh.Cylinder, Steel(engine), new Vector3(x, 0.38f, z), new Vector3(0.75f, 0.14f, 0.75f), new Vector3(0f, 0f, 90f));
         }
 
         car.AddComponent<ThirdPersonCar>();
@@ -106,7 +106,7 @@ public static class ThirdPersonScene
         capsule.radius = 0.35f;
         capsule.height = 1.8f;
         capsule.center = new Vector3(0f, 0.9f, 0f);
-        var rig = BodyRig.Build(engine, player.transform, "Body", Soldier, legsOnly: false);
+        var rig = BodyRig.Build(engine, player.transform, "Body", Soldier(engine), legsOnly: false);
         var chestFrame = rig.chest.Find("Frame")!;
         Rifle(rig);
 
@@ -139,13 +139,14 @@ public static class ThirdPersonScene
     private static void Rifle(BodyRig rig)
     {
         var hand = rig.root.transform.Find(BodyRig.ForearmR)!;
-        var gun = new GameObject(hand.gameObject.engine, "Rifle").transform;
+        var engine = hand.gameObject.engine;
+        var gun = new GameObject(engine, "Rifle").transform;
         gun.SetParent(hand, false);
         gun.localPosition = new Vector3(0f, -0.27f, 0.05f);
         gun.localRotation = Quat.Euler(90f, 0f, 0f);
-        SceneShapes.Part(gun, "Receiver", Mesh.Cube, Steel, new Vector3(0f, 0f, 0.1f), new Vector3(0.06f, 0.1f, 0.45f));
-        SceneShapes.Part(gun, "Barrel", Mesh.Cylinder, Steel, new Vector3(0f, 0.02f, 0.45f), new Vector3(0.025f, 0.2f, 0.025f), new Vector3(90f, 0f, 0f));
-        SceneShapes.Part(gun, "Stock", Mesh.Cube, Crate, new Vector3(0f, -0.02f, -0.2f), new Vector3(0.05f, 0.09f, 0.22f));
+        SceneShapes.Part(gun, "Receiver", Mesh.Cube, Steel(engine), new Vector3(0f, 0f, 0.1f), new Vector3(0.06f, 0.1f, 0.45f));
+        SceneShapes.Part(gun, "Barrel", Mesh.Cylinder, Steel(engine), new Vector3(0f, 0.02f, 0.45f), new Vector3(0.025f, 0.2f, 0.025f), new Vector3(90f, 0f, 0f));
+        SceneShapes.Part(gun, "Stock", Mesh.Cube, Crate(engine), new Vector3(0f, -0.02f, -0.2f), new Vector3(0.05f, 0.09f, 0.22f));
     }
 
     private static ThirdPersonCamera FollowCamera(EngineRuntime engine, ThirdPersonCharacter character)
