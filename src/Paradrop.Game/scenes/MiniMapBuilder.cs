@@ -25,7 +25,8 @@ internal static class MiniMapBuilder
         camera.orthographic = true;
         camera.orthographicSize = 22f;
         camera.depth = 10f;
-        camera.farClipPlane = Height + 20f;
+        // Deep enough to reach the ground from a parachute drop.
+        camera.farClipPlane = Height + 400f;
         camera.backgroundColor = new Color(0.2f, 0.3f, 0.25f);
         var fit = kit.hud.gameObject.AddComponent<MiniMapFit>();
         fit.top = top;

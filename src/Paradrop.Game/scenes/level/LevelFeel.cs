@@ -5,7 +5,7 @@ namespace Paradrop.Game.Scenes.Level;
 
 /// <summary>
 /// The player's parkour and mini-map on the island: every low wall of concrete or sandbags (waist high,
-/// long and thin) gets a vault marker over it, and the mini-map sits under the level's top-left counters.
+/// long and thin) gets a vault marker over it, and the mini-map sits under the level's top-left counters and the mission pop-up.
 /// </summary>
 internal static class LevelFeel
 {
@@ -29,7 +29,7 @@ internal static class LevelFeel
             }
         }
 
-        MiniMapBuilder.Build(engine, build.Kit, top: 110f);
+        MiniMapBuilder.Build(engine, build.Kit, top: 222f);
     }
 
     private static bool IsLowWall(BoxCollider box)
