@@ -74,11 +74,11 @@ public sealed partial class MainmenuManager
     {
         if (GunPrices.TryGet(m_currentGun, out var price) && Settings.GetInt(price.PurseKey) >= price.Amount)
         {
-            // Paid and owned are set together and saved at once: one file write carries both.
+            // Paid, owned and chosen are set together and saved at once: one file write carries all three.
             Settings.SetInt(price.PurseKey, Settings.GetInt(price.PurseKey) - price.Amount);
             Settings.SetInt(MenuKeys.Gun(m_currentGun), 1);
-            engine.FlushSettings();
             SelectionOfGun();
+            engine.FlushSettings();
             return;
         }
 

@@ -15,15 +15,19 @@ public static class ExplosiveRig
 {
     private readonly record struct Key(float time, Vector3 position, Vector3 euler);
 
+    // The thrown models are life size; held 40 cm from the eye one filled a sixth of the view. In the
+    // hand they are drawn smaller, and the pulled pose keeps them in view left of the gun.
+    private static readonly Vector3 InHand = new(0.4f, 0.4f, 0.4f);
+
     private static readonly Key[] PullKeys =
     [
         new(0f, new(0.24f, -0.6f, 0.45f), new(50f, 0f, 0f)),
-        new(1f, new(0.22f, -0.25f, 0.42f), new(10f, -10f, 0f)),
+        new(1f, new(0.08f, -0.16f, 0.42f), new(10f, -10f, 0f)),
     ];
 
     private static readonly Key[] ThrowKeys =
     [
-        new(0f, new(0.22f, -0.25f, 0.42f), new(10f, -10f, 0f)),
+        new(0f, new(0.08f, -0.16f, 0.42f), new(10f, -10f, 0f)),
         new(0.35f, new(0.3f, -0.02f, 0.18f), new(-50f, -20f, 0f)),
         new(0.6f, new(0.12f, -0.12f, 0.75f), new(40f, 0f, 0f)),
         new(1f, new(0.12f, -0.7f, 0.6f), new(60f, 0f, 0f)),
@@ -65,12 +69,14 @@ public static class ExplosiveRig
         var grenadeHolder = Holder(rig.transform, "GrenadeAnimations", (slot.grenadePull, PullKeys), (slot.grenadeThrow, ThrowKeys));
         slot.grenadeAnimations = grenadeHolder;
         slot.grenadeGO = ExplosiveParts.Pivot(grenadeHolder.transform, "Grenade");
+        slot.grenadeGO.transform.localScale = InHand;
         ExplosiveTemplates.GrenadeModel(slot.grenadeGO.transform);
 
         var stickyHolder = Holder(rig.transform, "StickyAnimations", (slot.grenadePull, PullKeys), (slot.grenadeThrow, ThrowKeys));
         slot.stickGrenadeAnim = stickyHolder;
         slot.stickGrenadeGO = ExplosiveParts.Pivot(stickyHolder.transform, "Sticky");
         slot.stickGrenadeGO.transform.localRotation = Quat.Euler(0f, 180f, 0f);
+        slot.stickGrenadeGO.transform.localScale = InHand;
         ExplosiveTemplates.StickyModel(slot.stickGrenadeGO.transform);
 
         var claymoreHolder = Holder(rig.transform, "ClaymoreAnimations", (slot.claymoreDraw, DrawKeys), (slot.claymorePlant, PlantKeys));

@@ -43,6 +43,21 @@ public sealed class LevelSceneTests
         Assert.Equal(0, scene.engine.settings.GetInt(LevelProgress.SelectedLevel));
     }
 
+    [Fact]
+    public void A_drop_without_the_parachute_kills_on_landing_and_fails_the_level()
+    {
+        using var scene = new SceneFixture();
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        var manager = LevelManager.m_instance!;
+        var health = manager.m_Player!.GetComponent<PlayerHealth>()!;
+        scene.RunUntil(() => manager.flyInPlayer is null, 60 * 9);
+        scene.RunUntil(() => health.isDead, 60 * 15, () => $"player at {manager.m_Player.transform.position}");
+        Assert.False(manager.currentLevel.Parashot);
+        scene.RunUntil(() => manager.m_Failed, 60 * 8);
+        Assert.True(manager.m_LevelPanels[LevelPanel.Failed]!.activeSelf);
+    }
+
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(3, 3)]

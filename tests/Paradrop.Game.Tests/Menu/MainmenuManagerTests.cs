@@ -48,6 +48,7 @@ public sealed class MainmenuManagerTests
         f.scene.RunFrames(1);
 
         Assert.Equal(left, f.store.GetInt(purse));
+        Assert.False(f.store.IsDirty, "a purchase goes to disk at once, price and gun in one save");
         Assert.Equal(bought || gun == 0 ? 1 : 0, f.store.GetInt("Gun" + gun));
         Assert.Equal(bought ? gun : 0, f.store.GetInt("SelectedWeapon"));
         Assert.Equal(bought ? MainmenuPanel.ModeChoice : MainmenuPanel.GunShop, f.menu.m_currentpanel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
+using Paradrop.Game.Framework;
 using Paradrop.Game.Vehicles;
 using Paradrop.TestKit;
 
@@ -185,5 +186,29 @@ public sealed class VehiclePresentationTests
         var rolled = align.RotationValue;
         rig.scene.RunFrames(3);
         Assert.NotEqual(rolled, align.RotationValue);
+    }
+
+    [Fact]
+    public void Driving_into_a_wall_jolts_the_driving_camera_in_proportion_to_the_knock()
+    {
+        using var rig = new CarRig();
+        var wall = rig.scene.Create("Wall");
+        wall.transform.position = new Vector3(0f, 1f, 40f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(20f, 2f, 1f);
+        var crash = rig.car.GetComponent<VehicleCrash>()!;
+        rig.Drive(1f);
+        rig.scene.RunUntil(() => crash.lastImpact > 0f, 900);
+        Assert.InRange(crash.lastImpact, 0.3f, 1f);
+        Assert.Equal(crash.lastImpact, crash.jolt!.strength, 3);
+
+        // A nudge below the threshold does not jolt.
+        using var gentle = new CarRig();
+        var slow = gentle.car.GetComponent<VehicleCrash>()!;
+        var kerb = gentle.scene.Create("Kerb");
+        kerb.transform.position = new Vector3(0f, 1f, 4f);
+        kerb.AddComponent<BoxCollider>().size = new Vector3(20f, 2f, 1f);
+        gentle.Drive(0.15f);
+        gentle.scene.RunSeconds(3f);
+        Assert.Equal(0f, slow.lastImpact);
     }
 }

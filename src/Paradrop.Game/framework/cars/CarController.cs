@@ -26,6 +26,9 @@ public sealed partial class CarController : Behaviour
 
     public bool engineRunning;
 
+    /// <summary>What the vehicle can still take; a destructible vehicle keeps it in step with its own.</summary>
+    public int hitPoints;
+
     /// <summary>The throttle pedal, 0..1.</summary>
     public float fuelInput;
 

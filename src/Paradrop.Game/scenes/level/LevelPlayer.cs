@@ -36,6 +36,7 @@ internal static class LevelPlayer
         controller.parachuteLevel = flyIn;
         controller.parachute = Parachute();
         controller.parachuteFallSpeed = ParachuteFallSpeed;
+        kit.player.AddComponent<HardLanding>();
 
         if (kit.playerHealth.deathObject is { } rangeDeath)
         {
