@@ -198,6 +198,22 @@ public sealed class SoldierTests
     }
 
     [Fact]
+    public void A_guard_keeps_its_post_when_hit_and_when_told_where_the_player_is()
+    {
+        using var a = new SquadArena(new Vector3(0f, 0f, -35f));
+        a.field.coverSpots.Add(new Vector3(3f, 0f, 3f));
+        var guard = a.Soldier(Vector3.Zero, 0f);
+        guard.holdPost = true;
+        a.f.RunFrames(3);
+        guard.body.Find(SoldierClips.Torso)!.gameObject.SendMessageUpwards("ApplyDamage", 10f);
+        guard.KnowPlayerAt(new Vector3(20f, 0f, 20f));
+        a.f.RunSeconds(6f);
+        Assert.NotEqual(SoldierState.Patrol, guard.state);
+        Assert.Equal(Vector3.Zero, guard.body.position);
+        Assert.False(guard.inCover);
+    }
+
+    [Fact]
     public void The_aim_error_widens_with_distance_and_with_the_target_s_speed()
     {
         var weapon = new SoldierWeapon();

@@ -43,6 +43,9 @@ public sealed partial class SoldierAI : Behaviour
     /// <summary>Walked in a loop while on rounds; empty for a soldier that keeps a post or follows a leader.</summary>
     public Vector3[] patrolRoute = [];
 
+    /// <summary>Keeps its post whatever happens (a guard inside a house): it turns, shoots and looks about, but never walks.</summary>
+    public bool holdPost;
+
     public bool alive = true;
 
     public SoldierState state;
