@@ -248,8 +248,19 @@ public sealed partial class SoldierAI : Behaviour
             }
 
             var reach = noise.radius * tuning.hearing;
-            if (Vector3.DistanceSquared(noise.position, body.position) > reach * reach || state == SoldierState.Attack)
+            if (Vector3.DistanceSquared(noise.position, body.position) > reach * reach)
             {
+                continue;
+            }
+
+            // Under fire: the player shooting in the fight sends a soldier in the open to cover.
+            if (state == SoldierState.Attack)
+            {
+                if (noise.byPlayer)
+                {
+                    TakeCover();
+                }
+
                 continue;
             }
 
