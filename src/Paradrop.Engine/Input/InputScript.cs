@@ -8,7 +8,9 @@ namespace Paradrop.Engine.Input;
 /// blank lines and lines starting with '#' are skipped. Verbs: <c>hold</c>, <c>release</c> and
 /// <c>tap</c> a button; <c>axis</c> value name (names may hold spaces: "axis 0.5 Mouse X");
 /// <c>keydown</c>, <c>keyup</c> and <c>keytap</c> a key by name ("G", "Space", "LeftShift");
-/// <c>lock</c> and <c>unlock</c> the cursor. Axis and button names must be ones the input knows
+/// <c>lock</c> and <c>unlock</c> the cursor; <c>pointer</c> x y in pixels; <c>delta</c> seconds, the frame
+/// step from that frame on (a recording of a run at the window's own pace); and at frame 0 the header
+/// lines <c>seed</c> and <c>scene</c> of a recording, which the launcher reads (<see cref="ReadHeader"/>). Axis and button names must be ones the input knows
 /// (<see cref="InputState.names"/>) and key names exactly a <see cref="KeyCode"/> name: a misspelt name is
 /// refused when the script is read, not silently ignored in play.
 /// </summary>
@@ -17,14 +19,59 @@ public sealed class InputScript : IInputSource
     private readonly InputState state;
     private readonly ScriptedInput input = new();
     private readonly Step[] steps;
+    private readonly Step[] deltas;
     private int next;
+    private int nextDelta;
+    private float delta = float.NaN;
     private int frame;
 
     private InputScript(InputState state, Step[] steps)
     {
         this.state = state;
-        this.steps = steps;
+        this.steps = [.. steps.Where(s => s.verb != Verb.Delta)];
+        deltas = [.. steps.Where(s => s.verb == Verb.Delta)];
     }
+
+    /// <summary>Whether the script sets its own frame step (<see cref="FrameDelta"/>).</summary>
+    public bool hasDeltas => deltas.Length > 0;
+
+    /// <summary>The step of the frame about to be played: the last <c>delta</c> due, else <paramref name="fallback"/>.</summary>
+    public float FrameDelta(float fallback)
+    {
+        while (nextDelta < deltas.Length && deltas[nextDelta].frame <= frame)
+        {
+            delta = deltas[nextDelta++].value;
+        }
+
+        return float.IsNaN(delta) ? fallback : delta;
+    }
+
+    /// <summary>The seed and scene a recording's header names, each null when absent; malformed lines are left to <see cref="Parse"/>.</summary>
+    public static (int? seed, int? scene) ReadHeader(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        int? seed = null, scene = null;
+        foreach (var raw in text.Split('\n'))
+        {
+            var parts = raw.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 3 && parts[0] == "0" && HeaderValue(parts[2]) is { } value)
+            {
+                if (parts[1] == "seed")
+                {
+                    seed = value;
+                }
+                else if (parts[1] == "scene")
+                {
+                    scene = value;
+                }
+            }
+        }
+
+        return (seed, scene);
+    }
+
+    private static int? HeaderValue(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null;
 
     /// <summary>The frame of the last step; a run shorter than this misses some of the script.</summary>
     public int lastFrame => steps.Length == 0 ? 0 : steps[^1].frame;
@@ -90,6 +137,11 @@ public sealed class InputScript : IInputSource
             case Verb.Lock:
                 state.cursorLocked = true;
                 break;
+            case Verb.Pointer:
+                input.SetPointer(step.point);
+                break;
+            case Verb.Header:
+                break;
             default:
                 state.cursorLocked = false;
                 break;
@@ -113,6 +165,23 @@ public sealed class InputScript : IInputSource
 
         switch (verb)
         {
+            case "seed" or "scene" when at == 0 && HeaderValue(rest) is not null:
+                return new Step(at, Verb.Header, string.Empty, 0f, KeyCode.None);
+            case "seed" or "scene":
+                throw new FormatException($"line {number}: {verb} goes at frame 0 with a whole number, as in \"0 {verb} 7\"");
+            case "delta" when float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds >= 0:
+                return new Step(at, Verb.Delta, string.Empty, seconds, KeyCode.None);
+            case "delta":
+                throw new FormatException($"line {number}: delta needs the frame's seconds, as in \"delta 0.0166\"");
+            case "pointer":
+                var xy = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x)
+                    && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) && float.IsFinite(y))
+                {
+                    return new Step(at, Verb.Pointer, string.Empty, 0f, KeyCode.None) { point = new System.Numerics.Vector2(x, y) };
+                }
+
+                throw new FormatException($"line {number}: pointer needs x and y in pixels, as in \"pointer 640 360\"");
             case "lock" or "unlock" when rest.Length == 0:
                 return new Step(at, verb == "lock" ? Verb.Lock : Verb.Unlock, string.Empty, 0f, KeyCode.None);
             case "hold" or "release" or "tap" when rest.Length > 0:
@@ -214,7 +283,13 @@ public sealed class InputScript : IInputSource
         KeyTap,
         Lock,
         Unlock,
+        Pointer,
+        Delta,
+        Header,
     }
 
-    private readonly record struct Step(int frame, Verb verb, string name, float value, KeyCode key);
+    private readonly record struct Step(int frame, Verb verb, string name, float value, KeyCode key)
+    {
+        public System.Numerics.Vector2 point { get; init; }
+    }
 }
