@@ -1,6 +1,7 @@
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Scenarios;
+using Paradrop.Engine.Storage;
 using Paradrop.Game.Scenarios;
 
 namespace Paradrop.Desktop;
@@ -115,6 +116,13 @@ internal sealed class GameStart : IDisposable
         var log = DesktopLog.Create(options.dataDirectory, out var logFile);
         var engine = new EngineRuntime(new EngineOptions { seed = seed, dataDirectory = options.dataDirectory, log = log });
         var start = new GameStart(engine, options.scene ?? header.scene ?? defaultScene, logFile);
+        var controls = new BindingsFile(Path.Combine(DataPaths.Resolve(options.dataDirectory).ConfigDirectory, BindingsFile.FileName), log);
+        engine.input.bindingsFile = controls;
+        if (controls.Load(engine.input.bindings) is { } controlsProblem)
+        {
+            errors.WriteLine(controlsProblem);
+        }
+
         DesktopHostStart.Attach(engine, options);
         SceneCatalog.Register(engine);
         // The phone's controls show on a touch; --touch or the setting keeps them on screen.

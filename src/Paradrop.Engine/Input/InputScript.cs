@@ -10,12 +10,16 @@ namespace Paradrop.Engine.Input;
 /// <c>keydown</c>, <c>keyup</c> and <c>keytap</c> a key by name ("G", "Space", "LeftShift");
 /// <c>lock</c> and <c>unlock</c> the cursor; <c>pointer</c> x y in pixels; <c>delta</c> seconds, the frame
 /// step from that frame on (a recording of a run at the window's own pace); and at frame 0 the header
-/// lines <c>seed</c> and <c>scene</c> of a recording, which the launcher reads (<see cref="ReadHeader"/>). Axis and button names must be ones the input knows
+/// lines <c>seed</c> and <c>scene</c> of a recording; <c>pressdown</c> and <c>pressup</c> a key, mouse button
+/// or pad button by its <see cref="Bindings.PhysicalInput"/> name ("F", "Mouse0", "PadSouth"), which acts
+/// through the controls table as a player's press would, which the launcher reads (<see cref="ReadHeader"/>). Axis and button names must be ones the input knows
 /// (<see cref="InputState.names"/>) and key names exactly a <see cref="KeyCode"/> name: a misspelt name is
 /// refused when the script is read, not silently ignored in play.
 /// </summary>
-public sealed class InputScript : IInputSource
+public sealed class InputScript : IInputSource, Bindings.IHeldInputs
 {
+    private readonly HashSet<Bindings.PhysicalInput> pressed = [];
+    private bool usesPresses;
     private readonly InputState state;
     private readonly ScriptedInput input = new();
     private readonly Step[] steps;
@@ -107,6 +111,26 @@ public sealed class InputScript : IInputSource
 
         this.frame++;
         input.Poll(frame);
+        if (usesPresses)
+        {
+            Press(frame);
+        }
+    }
+
+    public bool IsDown(Bindings.PhysicalInput input) => pressed.Contains(input);
+
+    // As a device does: raw key codes for keys the table does not drive, then the table.
+    private void Press(InputFrame frame)
+    {
+        foreach (var p in pressed)
+        {
+            if (p.pad is null && !state.bindings.IsKeyTarget(p.key))
+            {
+                frame.PressKey(p.key);
+            }
+        }
+
+        state.bindings.Apply(this, frame, state.cursorLocked);
     }
 
     private void Apply(in Step step)
@@ -141,6 +165,13 @@ public sealed class InputScript : IInputSource
                 input.SetPointer(step.point);
                 break;
             case Verb.Header:
+                break;
+            case Verb.PressDown:
+                pressed.Add(step.press);
+                usesPresses = true;
+                break;
+            case Verb.PressUp:
+                pressed.Remove(step.press);
                 break;
             default:
                 state.cursorLocked = false;
@@ -182,6 +213,10 @@ public sealed class InputScript : IInputSource
                 }
 
                 throw new FormatException($"line {number}: pointer needs x and y in pixels, as in \"pointer 640 360\"");
+            case "pressdown" or "pressup" when Bindings.PhysicalInput.TryParse(rest, out var press):
+                return new Step(at, verb == "pressdown" ? Verb.PressDown : Verb.PressUp, string.Empty, 0f, KeyCode.None) { press = press.Value };
+            case "pressdown" or "pressup":
+                throw new FormatException($"line {number}: \"{Shown(rest)}\" is not a key, mouse button (Mouse0…) or pad button (PadSouth…)");
             case "lock" or "unlock" when rest.Length == 0:
                 return new Step(at, verb == "lock" ? Verb.Lock : Verb.Unlock, string.Empty, 0f, KeyCode.None);
             case "hold" or "release" or "tap" when rest.Length > 0:
@@ -286,10 +321,14 @@ public sealed class InputScript : IInputSource
         Pointer,
         Delta,
         Header,
+        PressDown,
+        PressUp,
     }
 
     private readonly record struct Step(int frame, Verb verb, string name, float value, KeyCode key)
     {
         public System.Numerics.Vector2 point { get; init; }
+
+        public Bindings.PhysicalInput press { get; init; }
     }
 }

@@ -30,6 +30,12 @@ public sealed class InputState
     /// <summary>Writes down what every frame held, for playing it back later; null when not recording.</summary>
     public InputRecorder? recorder { get; set; }
 
+    /// <summary>The controls table devices read; the defaults until a controls file is loaded.</summary>
+    public Bindings.InputBindings bindings { get; } = new();
+
+    /// <summary>Where changed controls are saved; null in runs that keep no files (tests).</summary>
+    public Storage.BindingsFile? bindingsFile { get; set; }
+
     /// <summary>The axis and button names this game knows; scripts are checked against them.</summary>
     public InputNames names { get; } = new();
 
