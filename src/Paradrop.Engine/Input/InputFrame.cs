@@ -115,6 +115,10 @@ public sealed class InputFrame
 
     internal Touch GetTouch(int index) => touches[index];
 
+    internal Dictionary<string, float> axisValues => axes;
+
+    internal HashSet<string> heldButtons => buttons;
+
     /// <summary>Something held, scrolled or moved: input from a keyboard, mouse or gamepad so far this frame.</summary>
     internal bool AnyActivity()
     {
