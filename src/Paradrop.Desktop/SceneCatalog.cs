@@ -25,6 +25,7 @@ public static class SceneCatalog
         (HostDemoScene.Index, HostDemoScene.Index, "host and ads demo"),
         (Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, "soldier ground"),
         (VehicleYardScene.Index, VehicleYardScene.Index, "vehicle yard"),
+        (Paradrop.Game.Scenes.Destructibles.DestructiblesYardScene.Index, Paradrop.Game.Scenes.Destructibles.DestructiblesYardScene.Index, "destructibles yard"),
     ];
 
     public static void Register(EngineRuntime engine)
@@ -41,6 +42,7 @@ public static class SceneCatalog
         MenuScene.Register(engine);
         Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Register(engine);
         VehicleYardScene.Register(engine);
+        Paradrop.Game.Scenes.Destructibles.DestructiblesYardScene.Register(engine);
     }
 
     /// <summary>Every scene the program can start with, for --help and errors: "2 test range, 21–24 explosives ...".</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Messaging;
@@ -19,6 +20,9 @@ namespace Paradrop.Game.Vehicles;
 public sealed class UseVehicleNew2 : Behaviour
 {
     public const int RunOverDamage = 500;
+
+    /// <summary>How far beside the driver's door a destroyed car throws the driver, metres.</summary>
+    public const float EjectOffset = 2.4f;
 
     public bool inCar;
     public GameObject? CarCamera;
@@ -120,6 +124,24 @@ public sealed class UseVehicleNew2 : Behaviour
                 yield return new WaitForSeconds(0.3f);
                 waitTime = false;
                 Mark(true);
+                break;
+
+            case VehicleAction.Eject:
+                // The car is a wreck: the driver is thrown out beside it and it stays busy for good.
+                if (inCar && PlayerObject is not null)
+                {
+                    LevelHooks.NormalControls(engine);
+                    VehicleSeat.PutOut(PlayerObject, transform, transform.position - (transform.right * EjectOffset) + Vector3.UnitY);
+                    if (CarCamera is not null)
+                    {
+                        CarCamera.SetActive(false);
+                    }
+
+                    CarScript?.KillEngine();
+                    inCar = false;
+                    PlayerObject.SendMessage("ApplyDamage", UseVehicleNew.EjectDamage, SendMessageOptions.RequireReceiver);
+                }
+
                 break;
 
             default:
