@@ -30,6 +30,8 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
 
     private const float TriggerDeadZone = 0.3f;
 
+    private static readonly PadButton[] AllPads = Enum.GetValues<PadButton>();
+
     private static readonly (GamepadButton pad, KeyCode key)[] MenuPad =
     [
         (GamepadButton.LeftFaceUp, KeyCode.UpArrow),
@@ -129,8 +131,15 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
         var bindings = engine.input.bindings;
         foreach (var (key, code) in KeyMap.Keys)
         {
+            if (!IsKeyDown(key))
+            {
+                continue;
+            }
+
+            frame.ReportPhysical(PhysicalInput.Key(code));
+
             // A key the table drives (the use key, say) is pressed by its binding, not by itself.
-            if (IsKeyDown(key) && !bindings.IsKeyTarget(code))
+            if (!bindings.IsKeyTarget(code))
             {
                 frame.PressKey(code);
             }
@@ -139,12 +148,17 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
 
     private void Mouse(InputFrame frame)
     {
-        frame.SetPointer(GetMousePosition());
+        if (!frame.hasPointer)
+        {
+            frame.SetPointer(GetMousePosition());
+        }
+
         for (var b = 0; b < 3; b++)
         {
             if (IsMouseButtonDown((MouseButton)b))
             {
                 frame.PressMouseButton(b);
+                frame.ReportPhysical(PhysicalInput.Key(KeyCode.Mouse0 + b));
             }
         }
 
@@ -183,6 +197,14 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
         var look = Stick(GamepadAxis.RightX, GamepadAxis.RightY) * (GamepadLookPerSecond * engine.time.unscaledDeltaTime);
         frame.SetAxis("Mouse X", look.X);
         frame.SetAxis("Mouse Y", -look.Y);
+        foreach (var pad in AllPads)
+        {
+            if (PadDown(pad))
+            {
+                frame.ReportPhysical(PhysicalInput.Pad(pad));
+            }
+        }
+
         if (!cursorDisabled)
         {
             foreach (var (pad, key) in MenuPad)
