@@ -27,6 +27,8 @@ public static class LevelScene
 
     private static void Build(EngineRuntime engine)
     {
+        // The run's ad and language managers (kept from the menu when it came first).
+        HostObjects.Create(engine);
         var catalog = LevelCatalog.Campaign;
         var layout = IslandBuilder.Build(engine);
         Sky(engine);

@@ -6,7 +6,7 @@ using Paradrop.Game.Level;
 
 namespace Paradrop.Game.Scenes.Menu;
 
-// The settings panel: two sliders, each shown with its value.
+// The settings panel: two sliders, each shown with its value, and the way to the controls.
 internal static partial class MenuLayout
 {
     public static void SettingsPanel(MenuBuild build)
@@ -20,6 +20,9 @@ internal static partial class MenuLayout
         m.SoundSlid.onValueChanged.AddListener(_ => m.OnSoundChange());
         m.SenstivitySlide = SliderRow(build, card.transform, "Sensitivity", MenuTexts.Sensitivity, -60f);
         m.SenstivitySlide.onValueChanged.AddListener(_ => m.OnSenstivityChange());
+        // The button comes first so the screen it opens is drawn over it.
+        build.Focus(MainmenuPanel.Settings, MenuStyle.Button(panel, "Controls Button", MenuTexts.Controls, MenuStyle.Steel, 24, Centre, new Vector2(0f, -215f), new Vector2(300f, 56f), () => build.controls?.Open()));
+        build.controls = ControlsOverlay(panel);
     }
 
     private static Slider SliderRow(MenuBuild build, Transform card, string name, MenuText label, float y)
