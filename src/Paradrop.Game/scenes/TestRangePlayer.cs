@@ -36,7 +36,7 @@ internal static class TestRangePlayer
         var eye = Child(engine, pitch, "Main Camera", Vector3.Zero);
         eye.gameObject.tag = "MainCamera";
         var camera = eye.gameObject.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
+        camera.fieldOfView = Player.LookSettings.FieldOfView(engine.settings);
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = 150f;
         camera.backgroundColor = new Color(0.56f, 0.72f, 0.9f);
