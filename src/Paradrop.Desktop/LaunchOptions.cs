@@ -18,6 +18,12 @@ public sealed record LaunchOptions(bool headless, int frames, int? scene, int se
     /// <summary>A file of scripted input by frame, played as if a person pressed the keys.</summary>
     public string? inputScript { get; init; }
 
+    /// <summary>Where to write what the player did as an input script (with the seed), if anywhere.</summary>
+    public string? record { get; init; }
+
+    /// <summary>The seed was given on the command line, so it wins over a recording's.</summary>
+    public bool seedGiven { get; init; }
+
     /// <summary>Where to write the run's report as JSON when it ends, if anywhere.</summary>
     public string? report { get; init; }
 

@@ -18,6 +18,7 @@ public static class Program
         var height = new Option<int>("--height") { CustomParser = WholeNumber, Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen" };
         var inputScript = new Option<string?>("--input-script") { Description = "Play scripted input from a file: one step a line, \"frame verb argument\" (hold/release/tap a button, axis value name, keydown/keyup/keytap a key, lock/unlock)" };
+        var record = new Option<string?>("--record") { Description = "Write what the player does to a file as an input script with the seed and scene; --input-script plays it back" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write what it ended in as JSON (frames, game seconds, score, kills, player health, objects alive, ...)" };
         var scenario = new Option<string?>("--scenario") { Description = $"Play a scenario that drives the game and checks each step (exit 6 if one fails): {string.Join(", ", Paradrop.Game.Scenarios.GameScenarios.Names)}" };
         var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls from the start (they also show on a touch, and hide on keyboard, mouse or gamepad input)" };
@@ -30,7 +31,7 @@ public static class Program
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
             headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare, benchBareLevel,
-            report, touch, scenario,
+            report, touch, scenario, record,
         };
         root.SetAction(result =>
         {
@@ -48,6 +49,8 @@ public static class Program
                 benchBare = result.GetValue(benchBare),
                 inputScript = result.GetValue(inputScript),
                 report = result.GetValue(report),
+                record = result.GetValue(record),
+                seedGiven = result.GetResult(seed) is { Implicit: false },
                 touch = result.GetValue(touch),
                 scenario = result.GetValue(scenario),
                 ads = result.GetValue(ads),

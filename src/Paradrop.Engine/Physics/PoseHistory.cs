@@ -17,7 +17,6 @@ internal sealed class PoseHistory
     private Vector3 drawnPosition;
     private Quaternion drawnRotation = Quaternion.Identity;
     private bool stepped;
-    private bool drawnValid;
     private int drawnFrame = -1;
 
     /// <summary>No interpolation until the next step (a kinematic body, one that just joined the world).</summary>
@@ -40,22 +39,26 @@ internal sealed class PoseHistory
     /// <summary>The pose to draw the body at this frame, or false when it is drawn where it is.</summary>
     public bool TryGetDrawn(Transform t, EngineRuntime engine, out Vector3 position, out Quaternion rotation)
     {
+        // Checked on every call: code may move the body after it was first drawn this frame.
+        if (!stepped || !Unmoved(t))
+        {
+            position = default;
+            rotation = Quaternion.Identity;
+            return false;
+        }
+
         var frame = engine.time.frameCount;
         if (drawnFrame != frame)
         {
             drawnFrame = frame;
-            drawnValid = stepped && Unmoved(t);
-            if (drawnValid)
-            {
-                var fraction = engine.time.fixedStepFraction;
-                drawnPosition = Vector3.Lerp(previousPosition, currentPosition, fraction);
-                drawnRotation = Quaternion.Slerp(previousRotation, currentRotation, fraction);
-            }
+            var fraction = engine.time.fixedStepFraction;
+            drawnPosition = Vector3.Lerp(previousPosition, currentPosition, fraction);
+            drawnRotation = Quaternion.Slerp(previousRotation, currentRotation, fraction);
         }
 
         position = drawnPosition;
         rotation = drawnRotation;
-        return drawnValid;
+        return true;
     }
 
     private bool Unmoved(Transform t) =>

@@ -38,24 +38,24 @@ public sealed class CombatBodies
     /// <summary>The soldier's ragdoll: a loose body that takes the soldier's pose and motion.</summary>
     public readonly Prefab deadSoldier;
 
-    // Shared by every body of a kind: a dead soldier or a new target makes no materials.
-    private static readonly Palette Target = new(
-        SceneShapes.Paint("TargetShirt", new Color(0.72f, 0.62f, 0.42f)),
-        SceneShapes.Paint("TargetTrousers", new Color(0.35f, 0.33f, 0.24f)),
-        SceneShapes.Paint("TargetSkin", new Color(0.86f, 0.66f, 0.52f)),
+    // Shared by every body of a kind in one engine: a dead soldier or a new target makes no materials.
+    private static Palette Target(EngineRuntime engine) => new(
+        SceneShapes.Paint(engine, "TargetShirt", new Color(0.72f, 0.62f, 0.42f)),
+        SceneShapes.Paint(engine, "TargetTrousers", new Color(0.35f, 0.33f, 0.24f)),
+        SceneShapes.Paint(engine, "TargetSkin", new Color(0.86f, 0.66f, 0.52f)),
         null);
 
-    internal static readonly Palette Trooper = new(
-        SceneShapes.Paint("TrooperShirt", new Color(0.26f, 0.33f, 0.2f)),
-        SceneShapes.Paint("TrooperTrousers", new Color(0.2f, 0.24f, 0.16f)),
-        SceneShapes.Paint("TrooperSkin", new Color(0.8f, 0.6f, 0.46f)),
-        SceneShapes.Paint("TrooperHelmet", new Color(0.22f, 0.27f, 0.17f)));
+    internal static Palette Trooper(EngineRuntime engine) => new(
+        SceneShapes.Paint(engine, "TrooperShirt", new Color(0.26f, 0.33f, 0.2f)),
+        SceneShapes.Paint(engine, "TrooperTrousers", new Color(0.2f, 0.24f, 0.16f)),
+        SceneShapes.Paint(engine, "TrooperSkin", new Color(0.8f, 0.6f, 0.46f)),
+        SceneShapes.Paint(engine, "TrooperHelmet", new Color(0.22f, 0.27f, 0.17f)));
 
     internal readonly record struct Palette(Material shirt, Material trousers, Material skin, Material? helmet);
 
     private GameObject BuildRagdollTarget(EngineRuntime engine)
     {
-        var root = Body(engine, "RagdollTarget", Target, kinematic: true);
+        var root = Body(engine, "RagdollTarget", Target(engine), kinematic: true);
         var health = root.AddComponent<EnemyDamageRagdollNew>();
 
         // Not a multiple of the rifle's 25: a body left at exactly 0 never gets up, one below 0 does.
@@ -72,7 +72,7 @@ public sealed class CombatBodies
 
     private GameObject BuildSoldier(EngineRuntime engine)
     {
-        var root = Body(engine, "Soldier", Trooper, kinematic: true);
+        var root = Body(engine, "Soldier", Trooper(engine), kinematic: true);
         var damage = root.AddComponent<EnemyDamage>();
         damage.hitPoints = 60f;
         damage.headMultiplier = 3f;
@@ -85,7 +85,7 @@ public sealed class CombatBodies
 
     private GameObject BuildDeadSoldier(EngineRuntime engine)
     {
-        var root = Body(engine, "DeadSoldier", Trooper, kinematic: false);
+        var root = Body(engine, "DeadSoldier", Trooper(engine), kinematic: false);
         root.GetComponent<Rigidbody>()!.useGravity = false;
         engine.Destroy(root, 30f);
         return root;

@@ -9,16 +9,17 @@ namespace Paradrop.Game.Scenes;
 /// <summary>The shared materials, sounds and the mesh-part helper the explosive templates are built from.</summary>
 internal static class ExplosiveParts
 {
-    public static readonly Material OliveDrab = new("OliveDrab") { color = new Color(0.28f, 0.32f, 0.16f) };
-    public static readonly Material DarkOlive = new("DarkOlive") { color = new Color(0.18f, 0.21f, 0.1f) };
-    public static readonly Material Steel = new("Steel") { color = new Color(0.55f, 0.56f, 0.58f) };
-    public static readonly Material DarkSteel = new("DarkSteel") { color = new Color(0.16f, 0.17f, 0.18f) };
-    public static readonly Material Putty = new("Putty") { color = new Color(0.86f, 0.82f, 0.68f) };
-    public static readonly Material Tape = new("Tape") { color = new Color(0.08f, 0.08f, 0.09f) };
-    public static readonly Material LedRed = new("LedRed") { color = new Color(1f, 0.12f, 0.08f) };
-    public static readonly Material Goo = new("Goo") { color = new Color(0.35f, 0.62f, 0.3f) };
-    public static readonly Material WireRed = new("WireRed") { color = new Color(0.75f, 0.1f, 0.08f) };
-    public static readonly Material WireBlue = new("WireBlue") { color = new Color(0.12f, 0.25f, 0.7f) };
+    // One of each per engine: engines (tests run many at once) never share a material.
+    public static Material OliveDrab(Transform at) => SceneShapes.Paint(at.gameObject.engine, "OliveDrab", new Color(0.28f, 0.32f, 0.16f));
+    public static Material DarkOlive(Transform at) => SceneShapes.Paint(at.gameObject.engine, "DarkOlive", new Color(0.18f, 0.21f, 0.1f));
+    public static Material Steel(Transform at) => SceneShapes.Paint(at.gameObject.engine, "Steel", new Color(0.55f, 0.56f, 0.58f));
+    public static Material DarkSteel(Transform at) => SceneShapes.Paint(at.gameObject.engine, "DarkSteel", new Color(0.16f, 0.17f, 0.18f));
+    public static Material Putty(Transform at) => SceneShapes.Paint(at.gameObject.engine, "Putty", new Color(0.86f, 0.82f, 0.68f));
+    public static Material Tape(Transform at) => SceneShapes.Paint(at.gameObject.engine, "Tape", new Color(0.08f, 0.08f, 0.09f));
+    public static Material LedRed(Transform at) => SceneShapes.Paint(at.gameObject.engine, "LedRed", new Color(1f, 0.12f, 0.08f));
+    public static Material Goo(Transform at) => SceneShapes.Paint(at.gameObject.engine, "Goo", new Color(0.35f, 0.62f, 0.3f));
+    public static Material WireRed(Transform at) => SceneShapes.Paint(at.gameObject.engine, "WireRed", new Color(0.75f, 0.1f, 0.08f));
+    public static Material WireBlue(Transform at) => SceneShapes.Paint(at.gameObject.engine, "WireBlue", new Color(0.12f, 0.25f, 0.7f));
 
     private static readonly Lazy<AudioClip> LazyBoom = new(() => GameSounds.Explosion(3));
     private static readonly Lazy<AudioClip> LazyBounce = new(() => GameSounds.Bounce(2));

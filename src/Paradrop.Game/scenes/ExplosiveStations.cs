@@ -79,7 +79,7 @@ internal static class ExplosiveStations
         fuse.explodeAfter = float.PositiveInfinity;
         fuse.explosion = ExplosiveTemplates.Explosion;
         SceneShapes.Part(barrel.transform, "Drum", Mesh.Cylinder, Barrel(barrel.engine), Vector3.Zero, new Vector3(0.8f, 0.6f, 0.8f));
-        SceneShapes.Part(barrel.transform, "Rim", Mesh.Cylinder, ExplosiveParts.DarkSteel, new Vector3(0f, 0.58f, 0f), new Vector3(0.82f, 0.03f, 0.82f));
+        SceneShapes.Part(barrel.transform, "Rim", Mesh.Cylinder, ExplosiveParts.DarkSteel(barrel.transform), new Vector3(0f, 0.58f, 0f), new Vector3(0.82f, 0.03f, 0.82f));
     }
 
     private static void LyingGrenade(EngineRuntime engine, Vector3 at)

@@ -54,11 +54,11 @@ public static partial class ExplosiveTemplates
     /// <summary>A pineapple grenade about 12 cm across: body, fuse head, lever and ring.</summary>
     internal static void GrenadeModel(Transform parent)
     {
-        SceneShapes.Part(parent, "Body", Mesh.Sphere, ExplosiveParts.OliveDrab, Vector3.Zero, new Vector3(0.11f, 0.14f, 0.11f));
-        SceneShapes.Part(parent, "Band", Mesh.Cylinder, ExplosiveParts.DarkOlive, Vector3.Zero, new Vector3(0.115f, 0.008f, 0.115f));
-        SceneShapes.Part(parent, "Fuse", Mesh.Cylinder, ExplosiveParts.Steel, new Vector3(0f, 0.075f, 0f), new Vector3(0.04f, 0.015f, 0.04f));
-        SceneShapes.Part(parent, "Lever", Mesh.Cube, ExplosiveParts.Steel, new Vector3(0.028f, 0.03f, 0f), new Vector3(0.012f, 0.1f, 0.02f), new Vector3(0f, 0f, -12f));
-        SceneShapes.Part(parent, "Ring", Mesh.Cylinder, ExplosiveParts.Steel, new Vector3(-0.03f, 0.085f, 0f), new Vector3(0.03f, 0.002f, 0.03f), new Vector3(0f, 0f, 80f));
+        SceneShapes.Part(parent, "Body", Mesh.Sphere, ExplosiveParts.OliveDrab(parent), Vector3.Zero, new Vector3(0.11f, 0.14f, 0.11f));
+        SceneShapes.Part(parent, "Band", Mesh.Cylinder, ExplosiveParts.DarkOlive(parent), Vector3.Zero, new Vector3(0.115f, 0.008f, 0.115f));
+        SceneShapes.Part(parent, "Fuse", Mesh.Cylinder, ExplosiveParts.Steel(parent), new Vector3(0f, 0.075f, 0f), new Vector3(0.04f, 0.015f, 0.04f));
+        SceneShapes.Part(parent, "Lever", Mesh.Cube, ExplosiveParts.Steel(parent), new Vector3(0.028f, 0.03f, 0f), new Vector3(0.012f, 0.1f, 0.02f), new Vector3(0f, 0f, -12f));
+        SceneShapes.Part(parent, "Ring", Mesh.Cylinder, ExplosiveParts.Steel(parent), new Vector3(-0.03f, 0.085f, 0f), new Vector3(0.03f, 0.002f, 0.03f), new Vector3(0f, 0f, 80f));
     }
 
     private static GameObject BuildStickyGrenade(EngineRuntime engine)
@@ -82,10 +82,10 @@ public static partial class ExplosiveTemplates
     /// <summary>A dark ball in a green sticky cap with a red lamp; returns the lamp, whose light blinks.</summary>
     internal static GameObject StickyModel(Transform parent)
     {
-        SceneShapes.Part(parent, "Body", Mesh.Sphere, ExplosiveParts.DarkSteel, Vector3.Zero, new Vector3(0.11f, 0.11f, 0.11f));
-        SceneShapes.Part(parent, "Goo", Mesh.Sphere, ExplosiveParts.Goo, new Vector3(0f, 0f, 0.03f), new Vector3(0.1f, 0.1f, 0.06f));
-        SceneShapes.Part(parent, "Collar", Mesh.Cylinder, ExplosiveParts.Steel, new Vector3(0f, 0f, -0.045f), new Vector3(0.06f, 0.01f, 0.06f), new Vector3(90f, 0f, 0f));
-        SceneShapes.Part(parent, "Lamp", Mesh.Sphere, ExplosiveParts.LedRed, new Vector3(0f, 0f, -0.055f), new Vector3(0.025f, 0.025f, 0.025f));
+        SceneShapes.Part(parent, "Body", Mesh.Sphere, ExplosiveParts.DarkSteel(parent), Vector3.Zero, new Vector3(0.11f, 0.11f, 0.11f));
+        SceneShapes.Part(parent, "Goo", Mesh.Sphere, ExplosiveParts.Goo(parent), new Vector3(0f, 0f, 0.03f), new Vector3(0.1f, 0.1f, 0.06f));
+        SceneShapes.Part(parent, "Collar", Mesh.Cylinder, ExplosiveParts.Steel(parent), new Vector3(0f, 0f, -0.045f), new Vector3(0.06f, 0.01f, 0.06f), new Vector3(90f, 0f, 0f));
+        SceneShapes.Part(parent, "Lamp", Mesh.Sphere, ExplosiveParts.LedRed(parent), new Vector3(0f, 0f, -0.055f), new Vector3(0.025f, 0.025f, 0.025f));
         var glow = ExplosiveParts.Pivot(parent, "LampLight", new Vector3(0f, 0f, -0.09f));
         var light = glow.AddComponent<Light>();
         light.type = LightType.Point;

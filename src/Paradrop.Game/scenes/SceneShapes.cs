@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Paradrop.Engine.Core;
@@ -67,5 +68,6 @@ internal static class SceneShapes
     }
 
     /// <summary>A plain coloured material, one per engine.</summary>
-    public static Material Paint(EngineRuntime engine, string name, Color color) => Shared(engine, name, () => Paint(name, color));
+    public static Material Paint(EngineRuntime engine, string name, Color color) =>
+        Shared(engine, string.Create(CultureInfo.InvariantCulture, $"{name} {color.r} {color.g} {color.b} {color.a}"), () => Paint(name, color));
 }

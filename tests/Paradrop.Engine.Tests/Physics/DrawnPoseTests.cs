@@ -92,7 +92,8 @@ public sealed class DrawnPoseTests
             scene.engine.Tick(1f / 144f);
         }
 
-        // A teleport between steps: no smear from the old place.
+        // A teleport between steps, even after the body was drawn this frame: no smear from the old place.
+        rb.transform.GetDrawnPose(out _, out _);
         rb.transform.position = new Vector3(100, 0, 0);
         rb.transform.GetDrawnPose(out var teleported, out _);
         Assert.Equal(new Vector3(100, 0, 0), teleported);

@@ -153,6 +153,81 @@ public sealed class SoldierTests
         Assert.False(blind.senses.playerInSight);
     }
 
+    /// <summary>Runs the player's capsule to and fro across the line of fire at <see cref="speed"/>.</summary>
+    private sealed class Strafe : Engine.Core.Behaviour
+    {
+        public float speed;
+        private float t;
+
+        protected override void Update()
+        {
+            t += Time.deltaTime;
+            var side = MathF.Sin(t * 0.8f) >= 0f ? 1f : -1f;
+            GetComponent<Engine.Physics.CharacterController>()!.Move(new Vector3(side * speed * Time.deltaTime, 0f, 0f));
+        }
+    }
+
+    [Theory]
+    [InlineData(30f, 0f, 0.2f, 1f)] // standing in the open at 30 m: in danger
+    [InlineData(60f, 9f, 0f, 0.07f)] // running across at 60 m: mostly missed
+    public void A_player_standing_at_30_m_is_hit_often_and_one_running_at_60_m_rarely(float distance, float speed, float least, float most)
+    {
+        using var a = new SquadArena(new Vector3(0f, 0f, distance - 30f));
+        a.health.hitPoints = 100000f;
+        a.player.AddComponent<Strafe>().speed = speed;
+        var soldier = a.Soldier(new Vector3(0f, 0f, -90f), 0f);
+        a.f.RunFrames(3);
+        soldier.gameObject.SetActive(false);
+        soldier.body.position = new Vector3(0f, 0f, -30f);
+        var capsule = a.player.GetComponent<Engine.Physics.CharacterController>()!;
+        const int shots = 60;
+        var fired = 0;
+        for (var frame = 0; frame < 3000 && fired < shots; frame++)
+        {
+            if (soldier.weapon!.TryFire(capsule.bounds.center, capsule.velocity))
+            {
+                fired++;
+            }
+
+            a.f.RunFrames(1);
+        }
+
+        a.f.RunSeconds(0.6f);
+        var hits = (100000f - a.health.hitPoints) / (int)SoldierTuning.Rifleman.damage;
+        Assert.InRange(hits / shots, least, most);
+    }
+
+    [Fact]
+    public void A_fighting_soldier_that_hears_the_player_fire_runs_for_cover_unhit()
+    {
+        using var a = new SquadArena(new Vector3(0f, 0f, -30f));
+        a.Wall(new Vector3(4f, 0f, -3f), new Vector3(3f, 1.2f, 0.5f));
+        a.field.coverSpots.Add(new Vector3(4f, 0f, -2.1f));
+        var soldier = a.Soldier(Vector3.Zero, 180f);
+        a.f.RunSeconds(1.5f);
+        Assert.Equal(SoldierState.Attack, soldier.state);
+        Assert.False(soldier.inCover);
+        a.field.MakeNoise(a.player.transform.position + new Vector3(0f, 1.5f, 0f), 60f, byPlayer: true);
+        a.f.RunSeconds(3f);
+        Assert.True(soldier.inCover, soldier.body.position.ToString());
+    }
+
+    [Fact]
+    public void A_guard_keeps_its_post_when_hit_and_when_told_where_the_player_is()
+    {
+        using var a = new SquadArena(new Vector3(0f, 0f, -35f));
+        a.field.coverSpots.Add(new Vector3(3f, 0f, 3f));
+        var guard = a.Soldier(Vector3.Zero, 0f);
+        guard.holdPost = true;
+        a.f.RunFrames(3);
+        guard.body.Find(SoldierClips.Torso)!.gameObject.SendMessageUpwards("ApplyDamage", 10f);
+        guard.KnowPlayerAt(new Vector3(20f, 0f, 20f));
+        a.f.RunSeconds(6f);
+        Assert.NotEqual(SoldierState.Patrol, guard.state);
+        Assert.Equal(Vector3.Zero, guard.body.position);
+        Assert.False(guard.inCover);
+    }
+
     [Fact]
     public void The_aim_error_widens_with_distance_and_with_the_target_s_speed()
     {

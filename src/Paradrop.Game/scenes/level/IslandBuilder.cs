@@ -16,7 +16,7 @@ namespace Paradrop.Game.Scenes.Level;
 public static class IslandBuilder
 {
     public const string GroundName = "Ground";
-    private const int ChunkCells = 16;
+    private const int ChunkCells = 8;
 
     /// <summary>Water deeper than this over the player's feet drowns them.</summary>
     public const float DrownDepth = 1.6f;

@@ -4,6 +4,12 @@ namespace Paradrop.Game.Scenes.Level;
 
 internal sealed partial class IslandPlanner
 {
+    /// <summary>
+    /// The road bed is level this far either side of the centre line: every terrain triangle the road
+    /// strip crosses has its corners inside, so no hill pokes up through the road.
+    /// </summary>
+    private static readonly float RoadFlatten = (Size / Cells * MathF.Sqrt(2f)) + IslandPlan.RoadHalfWidth + 1f;
+
     /// <summary>Heights: hills inside a wavy coast, the sea floor outside, pads and the road bed levelled.</summary>
     private void Terrain()
     {
@@ -53,7 +59,7 @@ internal sealed partial class IslandPlanner
     {
         var h = Raw(x, z);
         var (distance, bed) = RoadBed(x, z);
-        h = Lerp(h, bed, IslandNoise.SmoothStep(20f, 7f, distance));
+        h = Lerp(h, bed, IslandNoise.SmoothStep(RoadFlatten + 15f, RoadFlatten, distance));
 
         var town = RoadPoints[TownPoint];
         h = Lerp(h, townHeight, IslandNoise.SmoothStep(TownRadius + 30f, TownRadius, Vector2.Distance(new Vector2(x, z), town)));

@@ -11,7 +11,7 @@ internal sealed partial class IslandPlanner
 {
     public const int Seed = 7;
     public const float Size = 1200f;
-    public const int Cells = 96;
+    public const int Cells = 64;
 
     private static readonly Vector2[] RoadPoints =
     [

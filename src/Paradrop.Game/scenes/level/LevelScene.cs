@@ -27,6 +27,8 @@ public static class LevelScene
 
     private static void Build(EngineRuntime engine)
     {
+        // The run's ad and language managers (kept from the menu when it came first).
+        HostObjects.Create(engine);
         var catalog = LevelCatalog.Campaign;
         var layout = IslandBuilder.Build(engine);
         Sky(engine);
@@ -66,6 +68,7 @@ public static class LevelScene
         LevelAmbience.Place(build);
         LevelDestructibles.Place(build);
         LevelJets.Place(build);
+        LevelFeel.Place(build);
 
         // Awake reads the stored level and starts the fly-in: only once everything is in place.
         managerObject.SetActive(true);

@@ -33,13 +33,13 @@ public static class LevelSoldiers
             }
             else
             {
-                Squads.Soldier(build.Engine, templates, squad.at.Position, squad.at.Yaw, parent, killed, squad.route);
+                Squads.Soldier(build.Engine, templates, squad.at.Position, squad.at.Yaw, parent, killed, squad.route).holdPost = squad.holdPost;
             }
         }
     }
 
     /// <summary>One group to place: where it starts, how many, and the loop it walks (empty: it keeps its post).</summary>
-    public readonly record struct Group(Anchor at, int size, Vector3[] route);
+    public readonly record struct Group(Anchor at, int size, Vector3[] route, bool holdPost = false);
 
     /// <summary>The groups a level holds, by the places its record names; at least <see cref="Spare"/> more soldiers than its kills.</summary>
     public static List<Group> Plan(IslandLayout layout, LevelRecord record)
@@ -62,7 +62,8 @@ public static class LevelSoldiers
 
         if (record.HasEnemies("patrols"))
         {
-            var road = Route(layout, 2);
+            // The road loop passes the landing place: the patrol sets out from its first point well away from it.
+            var road = AwayFromStart(layout, Route(layout, 2));
             var start = road.Length > 0 ? new Anchor(road[0], 0f) : new Anchor(layout.TownCentre, 0f);
             groups.Add(new Group(start, 2, road));
         }
@@ -71,20 +72,53 @@ public static class LevelSoldiers
         {
             for (var i = 0; i < layout.InteriorPosts.Count; i += 2)
             {
-                groups.Add(new Group(layout.InteriorPosts[i], 1, []));
+                groups.Add(new Group(layout.InteriorPosts[i], 1, [], holdPost: true));
             }
         }
 
-        // Fill up with guards at the posts left, the town's and the base's, then inside the buildings.
-        Enqueue(guards, layout.InteriorPosts, 1);
-        var wanted = record.EnemyKills + Spare;
-        while (groups.Sum(g => g.size) < wanted && guards.Count > 0)
+        // Fill up with guards at the posts left, the town's and the base's, then inside the buildings (where
+        // the footprint is solid to the paths, so they keep their posts).
+        var outdoors = guards.Count;
+        var interiors = record.HasEnemies("interiors");
+        for (var i = interiors ? 1 : 0; i < layout.InteriorPosts.Count; i += interiors ? 2 : 1)
         {
-            groups.Add(new Group(guards.Dequeue(), 1, []));
+            guards.Enqueue(layout.InteriorPosts[i]);
+        }
+
+        var wanted = record.EnemyKills + Spare;
+        for (var n = 0; groups.Sum(g => g.size) < wanted && guards.Count > 0; n++)
+        {
+            groups.Add(new Group(guards.Dequeue(), 1, [], holdPost: n >= outdoors));
         }
 
         return groups;
     }
+
+    /// <summary>No soldier starts nearer than this to where the player starts or lands.</summary>
+    public const float StartClearance = 150f;
+
+    /// <summary>The loop turned to begin at its first point at least <see cref="StartClearance"/> from the player's start and drop zone.</summary>
+    private static Vector3[] AwayFromStart(IslandLayout layout, Vector3[] route)
+    {
+        for (var i = 0; i < route.Length; i++)
+        {
+            if (Clear(layout, route[i]))
+            {
+                return [.. route[i..], .. route[..i]];
+            }
+        }
+
+        return route;
+    }
+
+    /// <summary>Far enough from the player's start and from the drop zone.</summary>
+    public static bool Clear(IslandLayout layout, Vector3 point)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        return Flat(point - layout.PlayerStart.Position) >= StartClearance && Flat(point - layout.DropZone.Position) >= StartClearance;
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     /// <summary>The level's shared battlefield: the island's walkable grid with its buildings and walls blocked, and its cover.</summary>
     private static Battlefield Battlefield(LevelBuild build)

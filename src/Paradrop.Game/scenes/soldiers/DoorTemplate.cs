@@ -67,7 +67,7 @@ public static class DoorTemplate
         box.center = new Vector3(width / 2f, height / 2f, 0f);
         box.size = new Vector3(width, height, 0.07f);
         SceneShapes.Part(leaf.transform, "Planks", Mesh.Cube, Planks, box.center, box.size);
-        SceneShapes.Part(leaf.transform, "Handle", Mesh.Sphere, CombatBodies.Trooper.helmet!, new Vector3(width - 0.12f, 1f, -0.06f), new Vector3(0.07f));
+        SceneShapes.Part(leaf.transform, "Handle", Mesh.Sphere, CombatBodies.Trooper(engine).helmet!, new Vector3(width - 0.12f, 1f, -0.06f), new Vector3(0.07f));
 
         var interaction = new GameObject(engine, "Interaction");
         interaction.transform.SetParent(door.transform, false);

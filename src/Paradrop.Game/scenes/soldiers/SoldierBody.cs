@@ -19,7 +19,7 @@ internal static class SoldierBody
 
     public static GameObject Build(EngineRuntime engine, string name, string limbTag, int layer, bool rigidBody)
     {
-        var palette = CombatBodies.Trooper;
+        var palette = CombatBodies.Trooper(engine);
         var root = new GameObject(engine, name) { layer = layer };
         if (rigidBody)
         {
