@@ -69,6 +69,7 @@ public static class LevelScene
         LevelAmbience.Place(build);
         LevelDestructibles.Place(build);
         LevelJets.Place(build);
+        LevelFeel.Place(build);
 
         // Awake reads the stored level and starts the fly-in: only once everything is in place.
         managerObject.SetActive(true);
