@@ -43,6 +43,7 @@ public static class LevelScene
         var managerObject = new GameObject(engine, "LevelManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<LevelManager>();
+        managerObject.AddComponent<PauseOnFocusLoss>();
         manager.m_Player = kit.player;
         manager.levelStatements = catalog.LevelStatements;
         manager.movPath = FlyInCinematic.Path;
