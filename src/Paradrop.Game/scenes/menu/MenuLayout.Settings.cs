@@ -49,7 +49,10 @@ internal static partial class MenuLayout
         look.fieldOfViewValue = MenuStyle.Value(card, "Field Of View Value", "60°", 22, TextAnchor.MiddleRight, MenuStyle.Muted, new Vector2(1f, 0.5f), new Vector2(-60f, -35f), new Vector2(90f, 40f));
         build.Focus(MainmenuPanel.Settings, fov);
 
-        look.invertButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Invert Look Button", MenuTexts.InvertLook, MenuStyle.Steel, 20, Centre, new Vector2(0f, -120f), new Vector2(300f, 44f), look.ToggleInvert));
+        look.invertButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Invert Look Button", MenuTexts.InvertLook, MenuStyle.Steel, 20, Centre, new Vector2(-240f, -120f), new Vector2(220f, 44f), look.ToggleInvert));
+        var display = card.gameObject.AddComponent<MenuDisplaySettings>();
+        display.modeButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Display Mode Button", MenuTexts.DisplayMode, MenuStyle.Steel, 20, Centre, new Vector2(0f, -120f), new Vector2(220f, 44f), display.NextMode));
+        display.vsyncButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "VSync Button", MenuTexts.VSync, MenuStyle.Steel, 20, Centre, new Vector2(240f, -120f), new Vector2(220f, 44f), display.ToggleVSync));
         // Listening only after the start values are placed, so placing them stores nothing.
         look.fieldOfViewHook = () => fov.onValueChanged.AddListener(look.OnFieldOfViewChange);
     }
