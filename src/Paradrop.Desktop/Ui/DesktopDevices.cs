@@ -30,6 +30,8 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
 
     private const float TriggerDeadZone = 0.3f;
 
+    private static readonly PadButton[] AllPads = Enum.GetValues<PadButton>();
+
     private static readonly (GamepadButton pad, KeyCode key)[] MenuPad =
     [
         (GamepadButton.LeftFaceUp, KeyCode.UpArrow),
@@ -42,6 +44,7 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
 
     private readonly EngineRuntime engine;
     private bool cursorDisabled;
+    private bool wasFocused = true;
     private int settle = SettleFrames;
 
     public DesktopDevices(EngineRuntime engine)
@@ -64,6 +67,14 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
 
     private void FollowCursorLock()
     {
+        // The pointer jumps while the window is away: the first delta after coming back is not a look.
+        var focused = IsWindowFocused();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            settle = SettleFrames;
+        }
+
         var wanted = engine.input.cursorLocked;
         if (wanted == cursorDisabled)
         {
@@ -129,8 +140,15 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
         var bindings = engine.input.bindings;
         foreach (var (key, code) in KeyMap.Keys)
         {
+            if (!IsKeyDown(key))
+            {
+                continue;
+            }
+
+            frame.ReportPhysical(PhysicalInput.Key(code));
+
             // A key the table drives (the use key, say) is pressed by its binding, not by itself.
-            if (IsKeyDown(key) && !bindings.IsKeyTarget(code))
+            if (!bindings.IsKeyTarget(code))
             {
                 frame.PressKey(code);
             }
@@ -139,12 +157,17 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
 
     private void Mouse(InputFrame frame)
     {
-        frame.SetPointer(GetMousePosition());
+        if (!frame.hasPointer)
+        {
+            frame.SetPointer(GetMousePosition());
+        }
+
         for (var b = 0; b < 3; b++)
         {
             if (IsMouseButtonDown((MouseButton)b))
             {
                 frame.PressMouseButton(b);
+                frame.ReportPhysical(PhysicalInput.Key(KeyCode.Mouse0 + b));
             }
         }
 
@@ -183,6 +206,14 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
         var look = Stick(GamepadAxis.RightX, GamepadAxis.RightY) * (GamepadLookPerSecond * engine.time.unscaledDeltaTime);
         frame.SetAxis("Mouse X", look.X);
         frame.SetAxis("Mouse Y", -look.Y);
+        foreach (var pad in AllPads)
+        {
+            if (PadDown(pad))
+            {
+                frame.ReportPhysical(PhysicalInput.Pad(pad));
+            }
+        }
+
         if (!cursorDisabled)
         {
             foreach (var (pad, key) in MenuPad)

@@ -124,6 +124,7 @@ public sealed class InputScript : IInputSource, Bindings.IHeldInputs
     {
         foreach (var p in pressed)
         {
+            frame.ReportPhysical(p);
             if (p.pad is null && !state.bindings.IsKeyTarget(p.key))
             {
                 frame.PressKey(p.key);

@@ -67,7 +67,19 @@ public sealed class InputState
         }
 
         inputString = current.TypedText();
+        physicalPressed = null;
+        foreach (var p in current.physicalHeld)
+        {
+            if (!previous.physicalHeld.Contains(p))
+            {
+                physicalPressed = p;
+                break;
+            }
+        }
     }
+
+    /// <summary>A key, mouse button or pad button that went down this frame as the device saw it (for rebinding), or null.</summary>
+    public Bindings.PhysicalInput? physicalPressed { get; private set; }
 
     public Touch GetTouch(int index)
     {

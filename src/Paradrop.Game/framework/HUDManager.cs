@@ -81,6 +81,8 @@ public sealed partial class HUDManager : Behaviour
 
     protected override void Start()
     {
+        // The player's stored sensitivity scales the look as built (its first-run value leaves it alone).
+        sensitivity *= Player.LookSettings.SensitivityScale(Settings);
         var player = FindWithTag(PlayerController.PlayerTag);
         playerHealth ??= player?.GetComponent<PlayerHealth>();
         playerWeapons ??= player?.GetComponentInChildren<PlayerWeapons>();

@@ -67,7 +67,7 @@ internal static class TestRangeGuns
     internal static WeaponListNew Gun(EngineRuntime engine, TestRangeKit kit, string name, int index, GunLook look, Prefab shell)
     {
         var holder = new GameObject(engine, name);
-        holder.transform.SetParent(kit.playerCamera, false);
+        holder.transform.SetParent(kit.weaponHolder ?? kit.playerCamera, false);
         var model = new GameObject(engine, "Model").transform;
         model.SetParent(holder.transform, false);
         model.localPosition = look.Rest;

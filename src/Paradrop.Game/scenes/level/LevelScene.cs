@@ -43,6 +43,7 @@ public static class LevelScene
         var managerObject = new GameObject(engine, "LevelManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<LevelManager>();
+        managerObject.AddComponent<PauseOnFocusLoss>();
         manager.m_Player = kit.player;
         var chinese = LevelTexts.Chinese(engine);
         manager.levelStatements = catalog.Statements(chinese);
@@ -69,6 +70,7 @@ public static class LevelScene
         LevelAmbience.Place(build);
         LevelDestructibles.Place(build);
         LevelJets.Place(build);
+        LevelFeel.Place(build);
 
         // Awake reads the stored level and starts the fly-in: only once everything is in place.
         managerObject.SetActive(true);

@@ -49,5 +49,6 @@ public static class MenuScene
 
         var keyboard = managerObject.AddComponent<MenuKeyboard>();
         keyboard.Attach(manager, build.focusLists, canvas.transform);
+        keyboard.controls = build.controls;
     }
 }

@@ -26,6 +26,16 @@ internal static class MenuTexts
     public static readonly MenuText LoadingTip = new("Tip: press Jump in the air to open the parachute", "提示：在空中按跳跃键打开降落伞");
     public static readonly MenuText Sound = new("Sound volume", "音量");
     public static readonly MenuText Sensitivity = new("Look sensitivity", "视角灵敏度");
+    public static readonly MenuText FieldOfView = new("Field of view", "视野");
+    public static readonly MenuText InvertLook = new("Invert look: OFF", "反转视角：关");
+    public static readonly MenuText Controls = new("CONTROLS", "按键设置");
+    public static readonly MenuText ControlsHint = new("Choose a slot, then press the new key", "选择一格，然后按下新按键");
+    public static readonly MenuText ResetControls = new("RESET TO DEFAULTS", "恢复默认");
+    public static readonly MenuText Done = new("DONE", "完成");
+    public static readonly MenuText Action = new("Action", "动作");
+    public static readonly MenuText KeyColumn = new("Key", "按键");
+    public static readonly MenuText AlternateColumn = new("Second key", "备用按键");
+    public static readonly MenuText PadColumn = new("Gamepad", "手柄");
     public static readonly MenuText Buy = new("BUY", "购买");
     public static readonly MenuText Select = new("SELECT", "选择");
     public static readonly MenuText NotEnough = new("Not enough money!", "金钱不足！");
