@@ -45,9 +45,11 @@ public static class WindowRunner
         var clock = new StopwatchClock();
         Func<float> nextRealDelta = clock.NextDelta;
         var playsLive = options.inputScript is null && start.scenario is null;
+        var display = new DisplayFollower(engine, options, paced: options.frames == 0);
         var frame = 0;
         while (!DesktopWindow.shouldClose && !engine.quitRequested && (options.frames == 0 || frame < options.frames) && start.BeforeFrame(Console.Error))
         {
+            display.Update();
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);
             if (playsLive)
