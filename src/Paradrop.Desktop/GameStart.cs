@@ -193,6 +193,7 @@ internal sealed class GameStart : IDisposable
         engine.input.recorder?.Dispose();
         engine.input.recorder = null;
         engine.Dispose();
+        engine.log.Flush();
         logFile.Dispose();
     }
 }

@@ -64,6 +64,11 @@ public sealed partial class HUDManager : Behaviour
     public PlayerHealth? playerHealth;
     public PlayerWeapons? playerWeapons;
 
+    /// <summary>
+    /// True while the crosshair must stay off whatever lays it out: flying the helicopter, or dead.
+    /// </summary>
+    public bool crosshairHidden => helicopter?.controlsEnabled == true || playerHealth?.isDead == true;
+
     private float hitFlashLeft;
     private int shownHealth = int.MinValue;
     private int shownLoaded = int.MinValue;
@@ -102,7 +107,7 @@ public sealed partial class HUDManager : Behaviour
         }
 
         var flying = helicopter?.controlsEnabled == true;
-        if (flying)
+        if (crosshairHidden)
         {
             SetActive(crosshairRoot, false);
         }

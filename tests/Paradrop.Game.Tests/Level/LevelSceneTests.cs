@@ -78,6 +78,15 @@ public sealed class LevelSceneTests
         Assert.Same(weapons.weaponList[drawn], weapons.weaponsInUse[weapons.currentSlot]);
         Assert.True(weapons.weaponList[drawn].selected);
         Assert.Equal(weapons.weaponList[drawn].weapon, weapons.currentWeaponScript);
+
+        // In hand is the shop's model of that gun, pointing ahead, with the flash at its muzzle.
+        var gun = weapons.currentWeaponScript!;
+        var shop = gun.model!.GetChild(0);
+        Assert.Equal(weapons.weaponList[drawn].weaponName, shop.gameObject.name);
+        Assert.True(shop.childCount > 3);
+        var forward = shop.TransformDirection(System.Numerics.Vector3.UnitX);
+        Assert.True(System.Numerics.Vector3.Dot(forward, gun.model.forward) > 0.99f);
+        Assert.InRange(gun.muzzle!.localPosition.Z, 0.05f, 1f);
     }
 
     [Fact]
