@@ -123,6 +123,7 @@ internal sealed class GameStart : IDisposable
             errors.WriteLine(controlsProblem);
         }
 
+        Paradrop.Game.Level.SoundSettings.Apply(engine);
         DesktopHostStart.Attach(engine, options);
         SceneCatalog.Register(engine);
         // The phone's controls show on a touch; --touch or the setting keeps them on screen.

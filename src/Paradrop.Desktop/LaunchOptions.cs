@@ -12,6 +12,12 @@ public sealed record LaunchOptions(bool headless, int frames, int? scene, int se
 
     public bool fullscreen { get; init; }
 
+    /// <summary>The window mode asked for on the command line; null keeps the player's stored choice.</summary>
+    public Paradrop.Engine.Rendering.DisplayMode? display { get; init; }
+
+    /// <summary>Vsync asked for on the command line; null keeps the player's stored choice.</summary>
+    public bool? vsync { get; init; }
+
     /// <summary>Draw the stress scene's cubes with raylib alone, to compare frame times.</summary>
     public bool benchBare { get; init; }
 

@@ -16,7 +16,11 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file" };
         var width = new Option<int>("--width") { CustomParser = WholeNumber, Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { CustomParser = WholeNumber, Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen (the same as --display fullscreen)" };
+        var display = new Option<string?>("--display") { Description = "Window mode for this run: windowed, fullscreen or borderless (default: the one chosen in the settings; F11 switches windowed and fullscreen)" };
+        var vsync = new Option<string?>("--vsync") { Description = "Vsync for this run: on or off (default: the settings' choice; runs with --frames are never paced)" };
+        display.AcceptOnlyFromAmong("windowed", "fullscreen", "borderless");
+        vsync.AcceptOnlyFromAmong("on", "off");
         var inputScript = new Option<string?>("--input-script") { Description = "Play scripted input from a file: one step a line, \"frame verb argument\" (hold/release/tap a button, axis value name, keydown/keyup/keytap a key, lock/unlock)" };
         var record = new Option<string?>("--record") { Description = "Write what the player does to a file as an input script with the seed and scene; --input-script plays it back" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write what it ended in as JSON (frames, game seconds, score, kills, player health, objects alive, ...)" };
@@ -31,7 +35,7 @@ public static class Program
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
             headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare, benchBareLevel,
-            report, touch, scenario, record,
+            report, touch, scenario, record, display, vsync,
         };
         root.SetAction(result =>
         {
@@ -46,6 +50,9 @@ public static class Program
                 width = result.GetValue(width),
                 height = result.GetValue(height),
                 fullscreen = result.GetValue(fullscreen),
+                display = result.GetValue(display) is { } mode ? Enum.Parse<Paradrop.Engine.Rendering.DisplayMode>(mode, ignoreCase: true)
+                    : result.GetValue(fullscreen) ? Paradrop.Engine.Rendering.DisplayMode.Fullscreen : null,
+                vsync = result.GetValue(vsync) is { } v ? v == "on" : null,
                 benchBare = result.GetValue(benchBare),
                 inputScript = result.GetValue(inputScript),
                 report = result.GetValue(report),

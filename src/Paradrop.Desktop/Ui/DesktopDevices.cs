@@ -44,6 +44,7 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
 
     private readonly EngineRuntime engine;
     private bool cursorDisabled;
+    private bool wasFocused = true;
     private int settle = SettleFrames;
 
     public DesktopDevices(EngineRuntime engine)
@@ -66,6 +67,14 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
 
     private void FollowCursorLock()
     {
+        // The pointer jumps while the window is away: the first delta after coming back is not a look.
+        var focused = IsWindowFocused();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            settle = SettleFrames;
+        }
+
         var wanted = engine.input.cursorLocked;
         if (wanted == cursorDisabled)
         {

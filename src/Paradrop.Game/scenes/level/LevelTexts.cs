@@ -26,9 +26,12 @@ internal static class LevelTexts
     /// The text in the language the build shows: the run's ad manager's region, or while the scene is still
     /// being built (the managers wake after it) the build's own region.
     /// </summary>
-    public static string In(EngineRuntime engine, (string English, string Chinese) text)
+    public static string In(EngineRuntime engine, (string English, string Chinese) text) => Chinese(engine) ? text.Chinese : text.English;
+
+    /// <summary>Whether the interface speaks Chinese, by the same rule as <see cref="In"/>.</summary>
+    public static bool Chinese(EngineRuntime engine)
     {
         var region = ADManager.Instance(engine)?.Locale_area ?? (engine.GetService<HostBuild>() ?? HostBuild.Default).region;
-        return region != gnhw.EN ? text.Chinese : text.English;
+        return region != gnhw.EN;
     }
 }

@@ -28,6 +28,10 @@ internal static class MenuTexts
     public static readonly MenuText Sensitivity = new("Look sensitivity", "视角灵敏度");
     public static readonly MenuText FieldOfView = new("Field of view", "视野");
     public static readonly MenuText InvertLook = new("Invert look: OFF", "反转视角：关");
+    public static readonly MenuText DisplayMode = new("Display: Windowed", "显示：窗口");
+    public static readonly MenuText VSync = new("VSync: ON", "垂直同步：开");
+    public static readonly MenuText Effects = new("Effects", "音效");
+    public static readonly MenuText Ambience = new("Ambience", "环境音");
     public static readonly MenuText Controls = new("CONTROLS", "按键设置");
     public static readonly MenuText ControlsHint = new("Choose a slot, then press the new key", "选择一格，然后按下新按键");
     public static readonly MenuText ResetControls = new("RESET TO DEFAULTS", "恢复默认");
