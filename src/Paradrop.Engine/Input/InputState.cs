@@ -12,6 +12,10 @@ public sealed class InputState
     private InputFrame current = new();
     private InputFrame previous = new();
 
+    // Keys something above the game has taken: they read as up until released.
+    private readonly bool[] consumed = new bool[InputFrame.KeyCount];
+    private int consumedCount;
+
     /// <summary>The pointer in pixels from the top-left corner; it stays put while no source sets it.</summary>
     public Vector2 mousePosition { get; private set; }
 
@@ -60,6 +64,7 @@ public sealed class InputState
         }
 
         current.Complete();
+        ReleaseConsumed();
         recorder?.Capture(current, lockedBefore != cursorLocked ? cursorLocked : null);
         if (current.hasPointer)
         {
@@ -103,15 +108,46 @@ public sealed class InputState
 
     public bool GetKey(KeyCode key) => GetKey((int)key);
 
-    public bool GetKey(int keyCode) => current.IsKeyHeld(keyCode);
+    public bool GetKey(int keyCode) => current.IsKeyHeld(keyCode) && !IsConsumed(keyCode);
 
     public bool GetKeyDown(KeyCode key) => GetKeyDown((int)key);
 
-    public bool GetKeyDown(int keyCode) => current.IsKeyHeld(keyCode) && !previous.IsKeyHeld(keyCode);
+    public bool GetKeyDown(int keyCode) => current.IsKeyHeld(keyCode) && !previous.IsKeyHeld(keyCode) && !IsConsumed(keyCode);
 
     public bool GetKeyUp(KeyCode key) => GetKeyUp((int)key);
 
-    public bool GetKeyUp(int keyCode) => !current.IsKeyHeld(keyCode) && previous.IsKeyHeld(keyCode);
+    public bool GetKeyUp(int keyCode) => !current.IsKeyHeld(keyCode) && previous.IsKeyHeld(keyCode) && !IsConsumed(keyCode);
+
+    /// <summary>
+    /// Takes the current press of <paramref name="key"/> away from everything that reads it later: from
+    /// now until the key has been released it reads as not held, with no down or up edge. A panel over
+    /// the game uses this so the key that closed it does not also act in the game.
+    /// </summary>
+    public void Consume(KeyCode key)
+    {
+        var code = (int)key;
+        if ((uint)code < (uint)consumed.Length && !consumed[code])
+        {
+            consumed[code] = true;
+            consumedCount++;
+        }
+    }
+
+    private bool IsConsumed(int keyCode) => consumedCount > 0 && (uint)keyCode < (uint)consumed.Length && consumed[keyCode];
+
+    // A taken key is given back on the first frame after the one it was released in, so its up edge
+    // stays hidden too and a new press is seen whole.
+    private void ReleaseConsumed()
+    {
+        for (int code = 0; consumedCount > 0 && code < consumed.Length; code++)
+        {
+            if (consumed[code] && !previous.IsKeyHeld(code))
+            {
+                consumed[code] = false;
+                consumedCount--;
+            }
+        }
+    }
 
     public bool GetMouseButton(int button) => GetKey(MouseKey(button));
 

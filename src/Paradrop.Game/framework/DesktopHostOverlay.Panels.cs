@@ -17,6 +17,7 @@ public sealed partial class DesktopHostOverlay
     private Text toastText = null!;
     private float toastLeft;
     private bool quitPending;
+    private int quitConfirmedFrame;
 
     public DialogKind dialogKind { get; private set; }
 
@@ -65,6 +66,7 @@ public sealed partial class DesktopHostOverlay
         {
             engine.host.SendCallback(HostMethods.Receiver, HostMethods.HostExitGame);
             quitPending = true;
+            quitConfirmedFrame = Time.frameCount;
         }
         else if (kind == DialogKind.GameCenter)
         {

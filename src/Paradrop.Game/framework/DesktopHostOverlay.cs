@@ -9,7 +9,9 @@ namespace Paradrop.Game.Framework;
 /// <summary>
 /// The desktop host's panels, on a canvas above the game's. Everything here runs in real (unscaled) time:
 /// a paused game still sees its ads close and its videos end. Escape works as the phone's back button
-/// on the top panel (close, cancel, close early) and Return confirms a dialog.
+/// on the top panel (close, cancel, close early) and Return confirms a dialog. Those keys are read at the
+/// very start of the frame, before any game code, and a key that acted on a panel is taken from the
+/// game until it is released: the Escape that closes an ad must not also pause the level.
 /// </summary>
 public sealed partial class DesktopHostOverlay : Behaviour
 {
@@ -25,6 +27,7 @@ public sealed partial class DesktopHostOverlay : Behaviour
     private Transform root = null!;
     private bool modalOpen;
     private bool lockedBefore;
+    private Action? readKeys;
 
     public enum CardKind
     {
@@ -71,10 +74,24 @@ public sealed partial class DesktopHostOverlay : Behaviour
         }
     }
 
+    protected override void Awake()
+    {
+        readKeys = ReadKeys;
+        engine.AddPhaseHandler(FramePhase.EarlyFrame, readKeys);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (readKeys is not null)
+        {
+            engine.RemovePhaseHandler(FramePhase.EarlyFrame, readKeys);
+        }
+    }
+
     protected override void Update()
     {
         var dt = Time.unscaledDeltaTime;
-        if (quitPending)
+        if (quitPending && Time.frameCount > quitConfirmedFrame)
         {
             // The exit callback was delivered at the start of this frame; now the program may end.
             engine.Quit();
@@ -82,18 +99,33 @@ public sealed partial class DesktopHostOverlay : Behaviour
 
         TickCard(dt);
         TickToast(dt);
+    }
+
+    private void ReadKeys()
+    {
+        if (!isActiveAndEnabled)
+        {
+            return;
+        }
+
         if (Input.GetKeyDown(KeyCode.Escape))
         {
-            Back();
+            // A card or dialog covers the game: its Escape is the panel's even when nothing closes yet.
+            var covering = modalOpen;
+            if (Back() || covering)
+            {
+                Input.Consume(KeyCode.Escape);
+            }
         }
         else if (Input.GetKeyDown(KeyCode.Return) && dialogKind != DialogKind.None)
         {
             Confirm();
+            Input.Consume(KeyCode.Return);
         }
     }
 
-    /// <summary>The phone's back button: the dialog first, then the card.</summary>
-    private void Back()
+    /// <summary>The phone's back button: the dialog first, then the card. False when there was nothing to close.</summary>
+    private bool Back()
     {
         if (dialogKind != DialogKind.None)
         {
@@ -107,6 +139,12 @@ public sealed partial class DesktopHostOverlay : Behaviour
         {
             CloseCard();
         }
+        else
+        {
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -245,4 +245,47 @@ public class InputStateTests
         input.BeginFrame();
         Assert.True(input.GetButtonUp("Fire1"));
     }
+
+    [Fact]
+    public void A_consumed_key_reads_as_up_until_released_and_the_next_press_is_seen_whole()
+    {
+        var seen = new List<(bool held, bool down, bool up)>();
+        script.HoldKey(KeyCode.Escape);
+        script.HoldKey(KeyCode.E);
+        input.BeginFrame();
+        Assert.True(input.GetKeyDown(KeyCode.Escape));
+        input.Consume(KeyCode.Escape);
+        seen.Add((input.GetKey(KeyCode.Escape), input.GetKeyDown(KeyCode.Escape), input.GetKeyUp(KeyCode.Escape)));
+        Assert.True(input.GetKeyDown(KeyCode.E));
+
+        input.BeginFrame();
+        seen.Add((input.GetKey(KeyCode.Escape), input.GetKeyDown(KeyCode.Escape), input.GetKeyUp(KeyCode.Escape)));
+        script.ReleaseKey(KeyCode.Escape);
+        input.BeginFrame();
+        seen.Add((input.GetKey(KeyCode.Escape), input.GetKeyDown(KeyCode.Escape), input.GetKeyUp(KeyCode.Escape)));
+        Assert.Equal([(false, false, false), (false, false, false), (false, false, false)], seen);
+        Assert.True(input.GetKey(KeyCode.E));
+
+        input.BeginFrame();
+        script.HoldKey(KeyCode.Escape);
+        input.BeginFrame();
+        Assert.True(input.GetKeyDown(KeyCode.Escape));
+        script.ReleaseKey(KeyCode.Escape);
+        input.BeginFrame();
+        Assert.True(input.GetKeyUp(KeyCode.Escape));
+    }
+
+    [Fact]
+    public void A_key_pressed_again_the_frame_after_its_consumed_release_is_not_lost()
+    {
+        script.TapKey(KeyCode.Escape);
+        input.BeginFrame();
+        input.Consume(KeyCode.Escape);
+        input.BeginFrame();
+        Assert.False(input.GetKeyUp(KeyCode.Escape));
+
+        script.TapKey(KeyCode.Escape);
+        input.BeginFrame();
+        Assert.True(input.GetKeyDown(KeyCode.Escape));
+    }
 }

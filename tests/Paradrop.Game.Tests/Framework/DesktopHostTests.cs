@@ -64,6 +64,43 @@ public sealed class DesktopHostTests
     }
 
     [Fact]
+    public void The_escape_that_closes_a_panel_never_reaches_the_game_but_the_next_one_does()
+    {
+        using var rig = new Rig(3);
+        var game = rig.f.Create("Game").AddComponent<EscapeWatcher>();
+        rig.ads.showInsert1();
+        rig.f.RunSeconds(1f);
+
+        // Before the close button shows the card still covers the game.
+        rig.f.input.TapKey(KeyCode.Escape);
+        rig.f.RunFrames(3);
+        Assert.Equal(DesktopHostOverlay.CardKind.Interstitial, rig.overlay.cardKind);
+        rig.f.RunSeconds(1f);
+        rig.f.input.HoldKey(KeyCode.Escape);
+        rig.f.RunFrames(2);
+        Assert.Equal(DesktopHostOverlay.CardKind.None, rig.overlay.cardKind);
+        rig.f.input.ReleaseKey(KeyCode.Escape);
+        rig.f.RunFrames(2);
+        Assert.Equal((0, 0), (game.downs, game.ups));
+
+        rig.f.input.TapKey(KeyCode.Escape);
+        rig.f.RunFrames(3);
+        Assert.Equal((1, 1), (game.downs, game.ups));
+    }
+
+    private sealed class EscapeWatcher : Engine.Core.Behaviour
+    {
+        public int downs;
+        public int ups;
+
+        protected override void Update()
+        {
+            downs += Input.GetKeyDown(KeyCode.Escape) ? 1 : 0;
+            ups += Input.GetKeyUp(KeyCode.Escape) ? 1 : 0;
+        }
+    }
+
+    [Fact]
     public void A_rewarded_video_counts_down_in_real_time_even_when_paused_and_pays_its_reward()
     {
         using var rig = new Rig(3);

@@ -23,6 +23,22 @@ public sealed class Battlefield : Behaviour
     /// <summary>How many noises have been made so far; the ring holds the last <see cref="NoiseCapacity"/>.</summary>
     public int noiseCount { get; private set; }
 
+    /// <summary>
+    /// The battlefield of the running scene, or null. Every player bullet asks for it, so it is kept at hand
+    /// from the battlefield's awakening to its destruction instead of searched for among the scene's objects.
+    /// </summary>
+    public static Battlefield? Of(EngineRuntime engine) => engine.GetService<Battlefield>();
+
+    protected override void Awake() => engine.SetService(this);
+
+    protected override void OnDestroy()
+    {
+        if (engine.GetService<Battlefield>() == this)
+        {
+            engine.SetService<Battlefield>(null);
+        }
+    }
+
     public bool CoverTaken(int spot) => spot < coverOwners.Count && coverOwners[spot] is { alive: true };
 
     /// <summary>Takes a cover spot for one soldier; false when a living one holds it.</summary>

@@ -11,5 +11,5 @@ public sealed class NoiseMaker : Behaviour
     /// <summary>The player made it, so it tells a soldier where the player is.</summary>
     public bool byPlayer = true;
 
-    protected override void Start() => FindObjectOfType<Battlefield>()?.MakeNoise(transform.position, radius, byPlayer);
+    protected override void Start() => Battlefield.Of(engine)?.MakeNoise(transform.position, radius, byPlayer);
 }

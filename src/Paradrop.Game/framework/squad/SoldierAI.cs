@@ -99,7 +99,7 @@ public sealed partial class SoldierAI : Behaviour
         // Squad roles are given after the body is made, so they are looked up here.
         leader = GetComponent<SquadLeader>();
         follower = GetComponent<SquadFollower>();
-        field ??= FindObjectOfType<Battlefield>();
+        field ??= Battlefield.Of(engine);
         player = FindWithTag(SurfaceTags.Player);
         playerCapsule = player?.GetComponent<CharacterController>();
         playerHealth = player?.GetComponent<PlayerHealth>();

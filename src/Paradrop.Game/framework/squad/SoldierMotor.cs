@@ -50,7 +50,7 @@ public sealed class SoldierMotor : Behaviour
     /// <summary>At the goal (or without one).</summary>
     public bool arrived => !hasGoal || cornerCount == 0 || next >= cornerCount;
 
-    protected override void Start() => field ??= FindObjectOfType<Battlefield>();
+    protected override void Start() => field ??= Battlefield.Of(engine);
 
     /// <summary>Sets off toward <paramref name="point"/>; the same goal again keeps the path.</summary>
     public void MoveTo(Vector3 point, bool runThere)

@@ -53,7 +53,7 @@ public sealed class SoldierWeapon : Behaviour
     protected override void Start()
     {
         bulletsLeft = tuning.magazine;
-        field ??= FindObjectOfType<Battlefield>();
+        field ??= Battlefield.Of(engine);
         flash?.SetActive(false);
     }
 
