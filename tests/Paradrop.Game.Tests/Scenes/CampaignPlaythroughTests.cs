@@ -18,6 +18,13 @@ public sealed class CampaignPlaythroughTests
         Assert.Equal(level.EnemyKills, manager.m_EnemiesKilled);
         Assert.Equal("0", manager.NeedToKill!.text);
 
+        // A bot run's report says where the level stands.
+        var report = f.engine.BuildRunReport();
+        Assert.Equal(
+            """{"parachute":true,"car":true,"kills":true,"helicopter":false}""",
+            report["objectives"]!.ToJsonString());
+        Assert.Equal((0, 3, 3, "playing"), ((int)report["level"]!, (int)report["enemiesKilled"]!, (int)report["enemiesToKill"]!, (string)report["outcome"]!));
+
         // The shop's purchase is kept; nothing is paid before the level is completed.
         var store = f.engine.settings;
         Assert.Equal(
