@@ -1,6 +1,7 @@
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Scenarios;
+using Paradrop.Engine.Storage;
 using Paradrop.Game.Scenarios;
 
 namespace Paradrop.Desktop;
@@ -18,6 +19,7 @@ internal sealed class GameStart : IDisposable
     public const string TouchControlsSetting = "TouchControls";
 
     private readonly IDisposable logFile;
+    private InputScript? script;
 
     private GameStart(EngineRuntime engine, int sceneIndex, IDisposable logFile)
     {
@@ -35,6 +37,20 @@ internal sealed class GameStart : IDisposable
 
     /// <summary>The scenario stopped at a step that did not hold.</summary>
     public bool scenarioFailed { get; private set; }
+
+    /// <summary>
+    /// The step of the next frame: a played recording's own, else the fixed step for scripted and scenario
+    /// runs (the same script plays the same game), else the real time from <paramref name="realDelta"/>.
+    /// </summary>
+    public float NextDelta(Func<float>? realDelta)
+    {
+        if (script is not null)
+        {
+            return script.FrameDelta(FixedStep);
+        }
+
+        return realDelta is null || scenario is not null ? FixedStep : realDelta();
+    }
 
     /// <summary>Loads the first scene, unless a scenario does that itself.</summary>
     public void Begin()
@@ -90,9 +106,24 @@ internal sealed class GameStart : IDisposable
             }
         }
 
+        var header = InputScript.ReadHeader(script);
+        var seed = options.seedGiven || header.seed is null ? options.seed : header.seed.Value;
+        if (options.seedGiven && header.seed is { } recorded && recorded != options.seed)
+        {
+            errors.WriteLine($"Warning: the input script was recorded with seed {recorded}; --seed {options.seed} will not play it back the same");
+        }
+
         var log = DesktopLog.Create(options.dataDirectory, out var logFile);
-        var engine = new EngineRuntime(new EngineOptions { seed = options.seed, dataDirectory = options.dataDirectory, log = log });
-        var start = new GameStart(engine, options.scene ?? defaultScene, logFile);
+        var engine = new EngineRuntime(new EngineOptions { seed = seed, dataDirectory = options.dataDirectory, log = log });
+        var start = new GameStart(engine, options.scene ?? header.scene ?? defaultScene, logFile);
+        var controls = new BindingsFile(Path.Combine(DataPaths.Resolve(options.dataDirectory).ConfigDirectory, BindingsFile.FileName), log);
+        engine.input.bindingsFile = controls;
+        if (controls.Load(engine.input.bindings) is { } controlsProblem)
+        {
+            errors.WriteLine(controlsProblem);
+        }
+
+        Paradrop.Game.Level.SoundSettings.Apply(engine);
         DesktopHostStart.Attach(engine, options);
         SceneCatalog.Register(engine);
         // The phone's controls show on a touch; --touch or the setting keeps them on screen.
@@ -122,6 +153,7 @@ internal sealed class GameStart : IDisposable
             {
                 var parsed = InputScript.Parse(engine.input, script);
                 engine.input.AddSource(parsed);
+                start.script = parsed;
                 if (runFrames > 0 && parsed.lastFrame >= runFrames)
                 {
                     errors.WriteLine($"Warning: the input script's last step is at frame {parsed.lastFrame}, but the run stops after {runFrames} frames (--frames); the rest is not played");
@@ -130,6 +162,19 @@ internal sealed class GameStart : IDisposable
             catch (FormatException e)
             {
                 errors.WriteLine($"Input script {options.inputScript}: {e.Message}");
+                exitCode = 1;
+            }
+        }
+
+        if (exitCode == 0 && options.record is { } record)
+        {
+            try
+            {
+                engine.input.recorder = new InputRecorder(new StreamWriter(record), seed, start.sceneIndex, FixedStep, () => engine.time.unscaledDeltaTime);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"Could not write the recording {record}: {e.Message}");
                 exitCode = 1;
             }
         }
@@ -145,7 +190,10 @@ internal sealed class GameStart : IDisposable
 
     public void Dispose()
     {
+        engine.input.recorder?.Dispose();
+        engine.input.recorder = null;
         engine.Dispose();
+        engine.log.Flush();
         logFile.Dispose();
     }
 }

@@ -23,7 +23,7 @@ public static class HeadlessRunner
         var ticked = 0;
         if (start.BeforeFrame(Console.Error))
         {
-            engine.Tick(GameStart.FixedStep);
+            engine.Tick(start.NextDelta(null));
             ticked++;
         }
 
@@ -31,7 +31,7 @@ public static class HeadlessRunner
         var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
         for (; ticked < frames && !engine.quitRequested && start.BeforeFrame(Console.Error); ticked++)
         {
-            engine.Tick(GameStart.FixedStep);
+            engine.Tick(start.NextDelta(null));
         }
 
         frames = ticked;

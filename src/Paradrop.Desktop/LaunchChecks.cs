@@ -44,6 +44,19 @@ public static class LaunchChecks
             return reportProblem;
         }
 
+        if (options.record is { } record)
+        {
+            if (options.inputScript is { } played && SamePath(played, record))
+            {
+                return "--record: give another file than --input-script; recording would overwrite the script being played";
+            }
+
+            if (OutputFileProblem("--record", record) is { } recordProblem)
+            {
+                return recordProblem;
+            }
+        }
+
         return DataFolderProblem(options.dataDirectory);
     }
 
@@ -94,6 +107,18 @@ public static class LaunchChecks
         }
 
         return null;
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            return false;
+        }
     }
 
     private static string? DataFolderProblem(string? dataDirectory)

@@ -12,11 +12,23 @@ public sealed record LaunchOptions(bool headless, int frames, int? scene, int se
 
     public bool fullscreen { get; init; }
 
+    /// <summary>The window mode asked for on the command line; null keeps the player's stored choice.</summary>
+    public Paradrop.Engine.Rendering.DisplayMode? display { get; init; }
+
+    /// <summary>Vsync asked for on the command line; null keeps the player's stored choice.</summary>
+    public bool? vsync { get; init; }
+
     /// <summary>Draw the stress scene's cubes with raylib alone, to compare frame times.</summary>
     public bool benchBare { get; init; }
 
     /// <summary>A file of scripted input by frame, played as if a person pressed the keys.</summary>
     public string? inputScript { get; init; }
+
+    /// <summary>Where to write what the player did as an input script (with the seed), if anywhere.</summary>
+    public string? record { get; init; }
+
+    /// <summary>The seed was given on the command line, so it wins over a recording's.</summary>
+    public bool seedGiven { get; init; }
 
     /// <summary>Where to write the run's report as JSON when it ends, if anywhere.</summary>
     public string? report { get; init; }

@@ -16,8 +16,13 @@ public static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file" };
         var width = new Option<int>("--width") { CustomParser = WholeNumber, Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { CustomParser = WholeNumber, Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen (the same as --display fullscreen)" };
+        var display = new Option<string?>("--display") { Description = "Window mode for this run: windowed, fullscreen or borderless (default: the one chosen in the settings; F11 switches windowed and fullscreen)" };
+        var vsync = new Option<string?>("--vsync") { Description = "Vsync for this run: on or off (default: the settings' choice; runs with --frames are never paced)" };
+        display.AcceptOnlyFromAmong("windowed", "fullscreen", "borderless");
+        vsync.AcceptOnlyFromAmong("on", "off");
         var inputScript = new Option<string?>("--input-script") { Description = "Play scripted input from a file: one step a line, \"frame verb argument\" (hold/release/tap a button, axis value name, keydown/keyup/keytap a key, lock/unlock)" };
+        var record = new Option<string?>("--record") { Description = "Write what the player does to a file as an input script with the seed and scene; --input-script plays it back" };
         var report = new Option<string?>("--report") { Description = "When the run ends, write what it ended in as JSON (frames, game seconds, score, kills, player health, objects alive, ...)" };
         var scenario = new Option<string?>("--scenario") { Description = $"Play a scenario that drives the game and checks each step (exit 6 if one fails): {string.Join(", ", Paradrop.Game.Scenarios.GameScenarios.Names)}" };
         var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls from the start (they also show on a touch, and hide on keyboard, mouse or gamepad input)" };
@@ -30,7 +35,7 @@ public static class Program
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
             headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare, benchBareLevel,
-            report, touch, scenario,
+            report, touch, scenario, record, display, vsync,
         };
         root.SetAction(result =>
         {
@@ -45,9 +50,14 @@ public static class Program
                 width = result.GetValue(width),
                 height = result.GetValue(height),
                 fullscreen = result.GetValue(fullscreen),
+                display = result.GetValue(display) is { } mode ? Enum.Parse<Paradrop.Engine.Rendering.DisplayMode>(mode, ignoreCase: true)
+                    : result.GetValue(fullscreen) ? Paradrop.Engine.Rendering.DisplayMode.Fullscreen : null,
+                vsync = result.GetValue(vsync) is { } v ? v == "on" : null,
                 benchBare = result.GetValue(benchBare),
                 inputScript = result.GetValue(inputScript),
                 report = result.GetValue(report),
+                record = result.GetValue(record),
+                seedGiven = result.GetResult(seed) is { Implicit: false },
                 touch = result.GetValue(touch),
                 scenario = result.GetValue(scenario),
                 ads = result.GetValue(ads),

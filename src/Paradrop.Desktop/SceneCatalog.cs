@@ -26,6 +26,7 @@ public static class SceneCatalog
         (Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Index, "soldier ground"),
         (VehicleYardScene.Index, VehicleYardScene.Index, "vehicle yard"),
         (Paradrop.Game.Scenes.Destructibles.DestructiblesYardScene.Index, Paradrop.Game.Scenes.Destructibles.DestructiblesYardScene.Index, "destructibles yard"),
+        (Paradrop.Game.Scenes.ThirdPerson.ThirdPersonScene.Index, Paradrop.Game.Scenes.ThirdPerson.ThirdPersonScene.Index, "third-person yard"),
     ];
 
     public static void Register(EngineRuntime engine)
@@ -43,6 +44,7 @@ public static class SceneCatalog
         Paradrop.Game.Scenes.Soldiers.SoldierGroundScene.Register(engine);
         VehicleYardScene.Register(engine);
         Paradrop.Game.Scenes.Destructibles.DestructiblesYardScene.Register(engine);
+        Paradrop.Game.Scenes.ThirdPerson.ThirdPersonScene.Register(engine);
     }
 
     /// <summary>Every scene the program can start with, for --help and errors: "2 test range, 21–24 explosives ...".</summary>

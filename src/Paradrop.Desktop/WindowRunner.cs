@@ -43,12 +43,22 @@ public static class WindowRunner
         var capture = options.screenshot is { } path ? new ScreenCapture(path) : null;
         var meter = new FrameMeter(options.frames / 2, options.frames);
         var clock = new StopwatchClock();
+        Func<float> nextRealDelta = clock.NextDelta;
+        var playsLive = options.inputScript is null && start.scenario is null;
+        var display = new DisplayFollower(engine, options, paced: options.frames == 0);
         var frame = 0;
         while (!DesktopWindow.shouldClose && !engine.quitRequested && (options.frames == 0 || frame < options.frames) && start.BeforeFrame(Console.Error))
         {
+            display.Update();
             ApplyResolutionRequest(engine.screen);
             ReportScreen(engine.screen);
-            engine.Tick(options.inputScript is null && start.scenario is null ? clock.NextDelta() : GameStart.FixedStep);
+            if (playsLive)
+            {
+                // A script or scenario plays the same with the window in the back as in front.
+                engine.screen.ReportFocus(Raylib.IsWindowFocused());
+            }
+
+            engine.Tick(start.NextDelta(nextRealDelta));
             audio.Update();
             DrawFrame(capture is not null && frame == options.frames - 1);
             frame++;

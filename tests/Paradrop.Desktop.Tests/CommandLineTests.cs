@@ -19,6 +19,8 @@ public sealed class CommandLineTests : IDisposable
         { "", ["--screenshot", "{file}/x.png"], 1, "--screenshot: cannot write {file}/x.png: {file} is a file, not a folder" },
         { "", ["--headless", "--report", "{file}/sub/r.json"], 1, "--report: cannot write {file}/sub/r.json: {file} is a file, not a folder" },
         { "", ["--headless", "--data-dir", "{file}"], 1, "--data-dir: {file} is a file, not a folder" },
+        { "", ["--headless", "--input-script", "{folder}/run.txt", "--record", "{folder}/run.txt"], 1, "--record: give another file than --input-script; recording would overwrite the script being played" },
+        { "", ["--headless", "--record", "{file}/run.txt"], 1, "--record: cannot write {file}/run.txt: {file} is a file, not a folder" },
         { "", ["--frames", "many"], 1, "--frames takes a whole number, not \"many\"" },
         { "HOME=", ["--headless"], 1, "Cannot find a folder for the game's files: HOME is not set to an absolute path. Set HOME, or set XDG_DATA_HOME to an absolute path, or pass --data-dir." },
         { "HOME=relative", ["--headless"], 1, "Cannot find a folder for the game's files: HOME is not set to an absolute path." },

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
@@ -13,7 +14,8 @@ namespace Paradrop.Benchmarks.Squad;
 /// <summary>
 /// One frame of the level scene (level 2, started on the ground) headless, with its own soldiers replaced by
 /// <see cref="soldiers"/> of ours: all within 35 m of the player, who cannot be hurt, so they see, move and
-/// shoot; or all but four of them 300 m off, where the distance check has switched them off. Warm: the
+/// shoot; or all but four of them 300 m off, where the distance check has switched them off; or four walking
+/// a patrol loop 80 m off, awake but out of sight (no shots: nothing should be allocated). Warm: the
 /// soldiers have found the player and are fighting.
 /// </summary>
 [MemoryDiagnoser]
@@ -23,7 +25,7 @@ public class SoldierFrameBenchmarks
     private EngineRuntime engine = null!;
     private string dataDirectory = null!;
 
-    [Params("4", "12", "40", "40, 36 far")]
+    [Params("4 on patrol", "4", "12", "40", "40, 36 far")]
     public string soldiers = "4";
 
     [GlobalSetup]
@@ -44,19 +46,21 @@ public class SoldierFrameBenchmarks
 
         var player = engine.Find(PlayerController.ObjectName)!;
         player.GetComponent<PlayerHealth>()!.protection = float.MaxValue;
-        var total = int.Parse(soldiers.Split(',')[0], System.Globalization.CultureInfo.InvariantCulture);
+        var total = int.Parse(soldiers.Split(' ', ',')[0], System.Globalization.CultureInfo.InvariantCulture);
         var near = soldiers.Contains("far", StringComparison.Ordinal) ? 4 : total;
+        var patrol = soldiers.Contains("patrol", StringComparison.Ordinal);
         var templates = new SoldierTemplates(new CombatTemplates()) { field = engine.FindObjectOfType<Battlefield>() };
         var centre = player.transform.position;
         var layout = IslandBuilder.Layout;
         for (var i = 0; i < total; i++)
         {
             var angle = i * MathF.Tau / total;
-            var radius = i < near ? 25f + (i % 3 * 5f) : 300f;
+            var radius = patrol ? 80f : i < near ? 25f + (i % 3 * 5f) : 300f;
             var x = centre.X + (MathF.Sin(angle) * radius);
             var z = centre.Z + (MathF.Cos(angle) * radius);
             var yaw = (angle * 180f / MathF.PI) + 180f;
-            Squads.Soldier(engine, templates, layout.Ground(x, z), yaw, enemies.transform);
+            var route = patrol ? Loop(layout, x, z) : null;
+            Squads.Soldier(engine, templates, layout.Ground(x, z), yaw, enemies.transform, route: route);
         }
 
         for (var i = 0; i < WarmupFrames; i++)
@@ -64,6 +68,10 @@ public class SoldierFrameBenchmarks
             Frame();
         }
     }
+
+    // A square of 20 m about a point, walked round and round.
+    private static Vector3[] Loop(IslandLayout layout, float x, float z) =>
+        [layout.Ground(x - 10f, z - 10f), layout.Ground(x + 10f, z - 10f), layout.Ground(x + 10f, z + 10f), layout.Ground(x - 10f, z + 10f)];
 
     [GlobalCleanup]
     public void CleanUp()

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
+using Paradrop.Engine.Input.Bindings;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -9,13 +10,15 @@ namespace Paradrop.Desktop.Ui;
 
 /// <summary>
 /// Keyboard, mouse and the first gamepad into the input layer, and the window size into the interface
-/// layer. Keys keep the game's key codes; WASD and the arrows give "Horizontal"/"Vertical", Space
-/// "Jump". While the game locks the cursor the mouse is the view and the gun: raw deltas give
-/// "Mouse X"/"Mouse Y" (10 pixels read as 1, up positive) and the left and right buttons "Fire1" and
-/// "Fire2"; while it is free the mouse is only a pointer (for the canvases and the on-screen controls).
-/// The wheel gives "Mouse ScrollWheel" (0.1 a notch). Mouse buttons 0–2 are always reported.
+/// layer. What the keys, mouse buttons and pad buttons do comes from the controls table
+/// (<see cref="InputBindings"/>); other keys keep the game's key codes. While the game locks the cursor
+/// the mouse is the view: raw deltas give "Mouse X"/"Mouse Y" (10 pixels read as 1, up positive), and its
+/// buttons count for the table; while it is free the mouse is only a pointer (for the canvases and the
+/// on-screen controls). The wheel gives "Mouse ScrollWheel" (0.1 a notch). Mouse buttons 0–2 are always
+/// reported. A pad plugged in later is picked up on the next frame; while the cursor is free its d-pad,
+/// south and east buttons move through menus as the arrows, Enter and Escape.
 /// </summary>
-public sealed class DesktopDevices : IInputSource
+public sealed class DesktopDevices : IInputSource, IHeldInputs
 {
     private const float PixelsToAxis = 0.1f;
     private const float ScrollPerNotch = 0.1f;
@@ -25,18 +28,23 @@ public sealed class DesktopDevices : IInputSource
     // Raylib reports a jump of the pointer as a delta on the first frame and when the cursor is locked.
     private const int SettleFrames = 2;
 
-    private static readonly (GamepadButton pad, string button)[] PadButtons =
+    private const float TriggerDeadZone = 0.3f;
+
+    private static readonly PadButton[] AllPads = Enum.GetValues<PadButton>();
+
+    private static readonly (GamepadButton pad, KeyCode key)[] MenuPad =
     [
-        (GamepadButton.RightFaceDown, "Jump"),
-        (GamepadButton.RightTrigger2, "Fire1"),
-        (GamepadButton.LeftTrigger2, "Fire2"),
-        (GamepadButton.RightFaceRight, "Crouch"),
-        (GamepadButton.RightFaceLeft, "Reload"),
-        (GamepadButton.RightTrigger1, "Grenade"),
+        (GamepadButton.LeftFaceUp, KeyCode.UpArrow),
+        (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
+        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow),
+        (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
+        (GamepadButton.RightFaceDown, KeyCode.Return),
+        (GamepadButton.RightFaceRight, KeyCode.Escape),
     ];
 
     private readonly EngineRuntime engine;
     private bool cursorDisabled;
+    private bool wasFocused = true;
     private int settle = SettleFrames;
 
     public DesktopDevices(EngineRuntime engine)
@@ -52,12 +60,21 @@ public sealed class DesktopDevices : IInputSource
         FollowCursorLock();
         Keyboard(frame);
         Mouse(frame);
+        engine.input.bindings.Apply(this, frame, cursorDisabled && settle == 0);
         Gamepad(frame);
         Typing(frame);
     }
 
     private void FollowCursorLock()
     {
+        // The pointer jumps while the window is away: the first delta after coming back is not a look.
+        var focused = IsWindowFocused();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            settle = SettleFrames;
+        }
+
         var wanted = engine.input.cursorLocked;
         if (wanted == cursorDisabled)
         {
@@ -77,40 +94,80 @@ public sealed class DesktopDevices : IInputSource
         settle = SettleFrames;
     }
 
-    private static void Keyboard(InputFrame frame)
+    public bool IsDown(PhysicalInput input)
     {
+        if (input.pad is { } pad)
+        {
+            return IsGamepadAvailable(0) && PadDown(pad);
+        }
+
+        if (input.isMouse)
+        {
+            return IsMouseButtonDown((MouseButton)(input.key - KeyCode.Mouse0));
+        }
+
+        return KeyMap.TryGetKey(input.key, out var key) && IsKeyDown(key);
+    }
+
+    // Triggers are axes on most pads: past a small dead zone they count as pressed.
+    private static bool PadDown(PadButton pad) => pad switch
+    {
+        PadButton.LeftTrigger => IsGamepadButtonDown(0, GamepadButton.LeftTrigger2) || GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > TriggerDeadZone,
+        PadButton.RightTrigger => IsGamepadButtonDown(0, GamepadButton.RightTrigger2) || GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerDeadZone,
+        _ => IsGamepadButtonDown(0, ToRaylib(pad)),
+    };
+
+    private static GamepadButton ToRaylib(PadButton pad) => pad switch
+    {
+        PadButton.South => GamepadButton.RightFaceDown,
+        PadButton.East => GamepadButton.RightFaceRight,
+        PadButton.West => GamepadButton.RightFaceLeft,
+        PadButton.North => GamepadButton.RightFaceUp,
+        PadButton.LeftBumper => GamepadButton.LeftTrigger1,
+        PadButton.RightBumper => GamepadButton.RightTrigger1,
+        PadButton.Back => GamepadButton.MiddleLeft,
+        PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.LeftStick => GamepadButton.LeftThumb,
+        PadButton.RightStick => GamepadButton.RightThumb,
+        PadButton.DpadUp => GamepadButton.LeftFaceUp,
+        PadButton.DpadDown => GamepadButton.LeftFaceDown,
+        PadButton.DpadLeft => GamepadButton.LeftFaceLeft,
+        _ => GamepadButton.LeftFaceRight,
+    };
+
+    private void Keyboard(InputFrame frame)
+    {
+        var bindings = engine.input.bindings;
         foreach (var (key, code) in KeyMap.Keys)
         {
-            if (IsKeyDown(key))
+            if (!IsKeyDown(key))
+            {
+                continue;
+            }
+
+            frame.ReportPhysical(PhysicalInput.Key(code));
+
+            // A key the table drives (the use key, say) is pressed by its binding, not by itself.
+            if (!bindings.IsKeyTarget(code))
             {
                 frame.PressKey(code);
             }
         }
-
-        foreach (var (key, button) in KeyMap.Buttons)
-        {
-            if (IsKeyDown(key))
-            {
-                frame.PressButton(button);
-            }
-        }
-
-        var right = IsKeyDown(KeyboardKey.D) || IsKeyDown(KeyboardKey.Right);
-        var left = IsKeyDown(KeyboardKey.A) || IsKeyDown(KeyboardKey.Left);
-        var up = IsKeyDown(KeyboardKey.W) || IsKeyDown(KeyboardKey.Up);
-        var down = IsKeyDown(KeyboardKey.S) || IsKeyDown(KeyboardKey.Down);
-        frame.SetAxis("Horizontal", (right ? 1f : 0f) - (left ? 1f : 0f));
-        frame.SetAxis("Vertical", (up ? 1f : 0f) - (down ? 1f : 0f));
     }
 
     private void Mouse(InputFrame frame)
     {
-        frame.SetPointer(GetMousePosition());
+        if (!frame.hasPointer)
+        {
+            frame.SetPointer(GetMousePosition());
+        }
+
         for (var b = 0; b < 3; b++)
         {
             if (IsMouseButtonDown((MouseButton)b))
             {
                 frame.PressMouseButton(b);
+                frame.ReportPhysical(PhysicalInput.Key(KeyCode.Mouse0 + b));
             }
         }
 
@@ -134,15 +191,6 @@ public sealed class DesktopDevices : IInputSource
 
         frame.SetAxis("Mouse X", delta.X * PixelsToAxis);
         frame.SetAxis("Mouse Y", -delta.Y * PixelsToAxis);
-        if (IsMouseButtonDown(MouseButton.Left))
-        {
-            frame.PressButton("Fire1");
-        }
-
-        if (IsMouseButtonDown(MouseButton.Right))
-        {
-            frame.PressButton("Fire2");
-        }
     }
 
     private void Gamepad(InputFrame frame)
@@ -158,17 +206,23 @@ public sealed class DesktopDevices : IInputSource
         var look = Stick(GamepadAxis.RightX, GamepadAxis.RightY) * (GamepadLookPerSecond * engine.time.unscaledDeltaTime);
         frame.SetAxis("Mouse X", look.X);
         frame.SetAxis("Mouse Y", -look.Y);
-        foreach (var (pad, button) in PadButtons)
+        foreach (var pad in AllPads)
         {
-            if (IsGamepadButtonDown(0, pad))
+            if (PadDown(pad))
             {
-                frame.PressButton(button);
+                frame.ReportPhysical(PhysicalInput.Pad(pad));
             }
         }
 
-        if (IsGamepadButtonDown(0, GamepadButton.RightFaceUp))
+        if (!cursorDisabled)
         {
-            frame.PressKey(KeyCode.E);
+            foreach (var (pad, key) in MenuPad)
+            {
+                if (IsGamepadButtonDown(0, pad))
+                {
+                    frame.PressKey(key);
+                }
+            }
         }
 
         if (IsGamepadButtonDown(0, GamepadButton.MiddleRight))

@@ -3,19 +3,15 @@ using Raylib_cs;
 
 namespace Paradrop.Desktop.Ui;
 
-/// <summary>Raylib keys and the game's key codes for the same key, and the keys that also hold named buttons.</summary>
+/// <summary>Raylib keys and the game's key codes for the same key.</summary>
 internal static class KeyMap
 {
     public static readonly (KeyboardKey key, KeyCode code)[] Keys = Build();
 
-    /// <summary>Keys that hold a named button as well, matching the on-screen buttons.</summary>
-    public static readonly (KeyboardKey key, string button)[] Buttons =
-    [
-        (KeyboardKey.Space, "Jump"),
-        (KeyboardKey.C, "Crouch"),
-        (KeyboardKey.G, "Grenade"),
-        (KeyboardKey.R, "Reload"),
-    ];
+    private static readonly Dictionary<KeyCode, KeyboardKey> ByCode = Keys.ToDictionary(k => k.code, k => k.key);
+
+    /// <summary>The raylib key for a game key code; false for codes no keyboard key gives (the mouse buttons).</summary>
+    public static bool TryGetKey(KeyCode code, out KeyboardKey key) => ByCode.TryGetValue(code, out key);
 
     private static (KeyboardKey, KeyCode)[] Build()
     {

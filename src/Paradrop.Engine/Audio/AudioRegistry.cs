@@ -14,6 +14,8 @@ public sealed class AudioRegistry
     private readonly List<AudioSource> active = [];
     private readonly List<AudioListener> listeners = [];
     private float masterVolume = 1f;
+    private float effects = 1f;
+    private float ambience = 1f;
 
     internal AudioRegistry(EngineTime clock) => this.clock = clock;
 
@@ -22,6 +24,20 @@ public sealed class AudioRegistry
     {
         get => masterVolume;
         set => masterVolume = float.IsFinite(value) ? Mathf.Clamp01(value) : 0f;
+    }
+
+    /// <summary>The volume of effect sources, 0..1, under the master volume.</summary>
+    public float effectsVolume
+    {
+        get => effects;
+        set => effects = float.IsFinite(value) ? Mathf.Clamp01(value) : 0f;
+    }
+
+    /// <summary>The volume of ambience sources, 0..1, under the master volume.</summary>
+    public float ambienceVolume
+    {
+        get => ambience;
+        set => ambience = float.IsFinite(value) ? Mathf.Clamp01(value) : 0f;
     }
 
     /// <summary>True while the time scale is 0: sources hold unless they ignore the pause.</summary>
@@ -42,7 +58,7 @@ public sealed class AudioRegistry
 
     /// <summary>
     /// Volume and pan of a source as heard now: its volume times <paramref name="volumeScale"/> times the
-    /// master volume, and for a spatial source the distance rolloff and the side of the listener it is on,
+    /// master volume and its group's volume, and for a spatial source the distance rolloff and the side of the listener it is on,
     /// each mixed in by the spatial blend.
     /// </summary>
     public AudioMix Mix(AudioSource source, float volumeScale = 1f)
@@ -53,7 +69,7 @@ public sealed class AudioRegistry
             return default;
         }
 
-        var gain = source.volume * volumeScale * masterVolume;
+        var gain = source.volume * volumeScale * masterVolume * (source.group == AudioGroup.Ambience ? ambience : effects);
         var blend = source.spatialBlend;
         if (blend <= 0f || listener is not { } ear)
         {

@@ -66,6 +66,9 @@ public sealed class AudioSource : Behaviour
 
     public bool loop { get; set; }
 
+    /// <summary>The volume besides the master one this source follows.</summary>
+    public AudioGroup group { get; set; }
+
     public bool mute { get; set; }
 
     /// <summary>Plays <see cref="clip"/> whenever the source is enabled on an active object.</summary>

@@ -28,11 +28,13 @@ public sealed class InputFrame
     private readonly bool[] keys = new bool[KeyCount];
     private readonly Touch[] touches = new Touch[MaxTouches];
     private readonly char[] typed = new char[MaxTypedChars];
+    private readonly List<Bindings.PhysicalInput> physical = new(MaxTypedChars);
     private float scroll;
 
     internal Vector2 pointer { get; private set; }
 
-    internal bool hasPointer { get; private set; }
+    /// <summary>Some source set the pointer this frame (a played script's pointer wins over the real mouse's).</summary>
+    public bool hasPointer { get; private set; }
 
     internal bool anyHeld { get; private set; }
 
@@ -76,6 +78,17 @@ public sealed class InputFrame
         }
     }
 
+    /// <summary>Reports a key, mouse button or pad button as the device saw it, before the controls table.</summary>
+    public void ReportPhysical(Bindings.PhysicalInput input)
+    {
+        if (physical.Count < MaxTypedChars && !physical.Contains(input))
+        {
+            physical.Add(input);
+        }
+    }
+
+    internal List<Bindings.PhysicalInput> physicalHeld => physical;
+
     /// <summary>Sets the pointer in pixels from the top-left corner; the last source to set it wins.</summary>
     public void SetPointer(Vector2 position)
     {
@@ -114,6 +127,10 @@ public sealed class InputFrame
     }
 
     internal Touch GetTouch(int index) => touches[index];
+
+    internal Dictionary<string, float> axisValues => axes;
+
+    internal HashSet<string> heldButtons => buttons;
 
     /// <summary>Something held, scrolled or moved: input from a keyboard, mouse or gamepad so far this frame.</summary>
     internal bool AnyActivity()
@@ -159,6 +176,7 @@ public sealed class InputFrame
         scroll = 0f;
         touchCount = 0;
         typedCount = 0;
+        physical.Clear();
         hasPointer = false;
         anyHeld = false;
     }

@@ -8,23 +8,74 @@ namespace Paradrop.Engine.Input;
 /// blank lines and lines starting with '#' are skipped. Verbs: <c>hold</c>, <c>release</c> and
 /// <c>tap</c> a button; <c>axis</c> value name (names may hold spaces: "axis 0.5 Mouse X");
 /// <c>keydown</c>, <c>keyup</c> and <c>keytap</c> a key by name ("G", "Space", "LeftShift");
-/// <c>lock</c> and <c>unlock</c> the cursor. Axis and button names must be ones the input knows
+/// <c>lock</c> and <c>unlock</c> the cursor; <c>pointer</c> x y in pixels; <c>delta</c> seconds, the frame
+/// step from that frame on (a recording of a run at the window's own pace); and at frame 0 the header
+/// lines <c>seed</c> and <c>scene</c> of a recording; <c>pressdown</c> and <c>pressup</c> a key, mouse button
+/// or pad button by its <see cref="Bindings.PhysicalInput"/> name ("F", "Mouse0", "PadSouth"), which acts
+/// through the controls table as a player's press would, which the launcher reads (<see cref="ReadHeader"/>). Axis and button names must be ones the input knows
 /// (<see cref="InputState.names"/>) and key names exactly a <see cref="KeyCode"/> name: a misspelt name is
 /// refused when the script is read, not silently ignored in play.
 /// </summary>
-public sealed class InputScript : IInputSource
+public sealed class InputScript : IInputSource, Bindings.IHeldInputs
 {
+    private readonly HashSet<Bindings.PhysicalInput> pressed = [];
+    private bool usesPresses;
     private readonly InputState state;
     private readonly ScriptedInput input = new();
     private readonly Step[] steps;
+    private readonly Step[] deltas;
     private int next;
+    private int nextDelta;
+    private float delta = float.NaN;
     private int frame;
 
     private InputScript(InputState state, Step[] steps)
     {
         this.state = state;
-        this.steps = steps;
+        this.steps = [.. steps.Where(s => s.verb != Verb.Delta)];
+        deltas = [.. steps.Where(s => s.verb == Verb.Delta)];
     }
+
+    /// <summary>Whether the script sets its own frame step (<see cref="FrameDelta"/>).</summary>
+    public bool hasDeltas => deltas.Length > 0;
+
+    /// <summary>The step of the frame about to be played: the last <c>delta</c> due, else <paramref name="fallback"/>.</summary>
+    public float FrameDelta(float fallback)
+    {
+        while (nextDelta < deltas.Length && deltas[nextDelta].frame <= frame)
+        {
+            delta = deltas[nextDelta++].value;
+        }
+
+        return float.IsNaN(delta) ? fallback : delta;
+    }
+
+    /// <summary>The seed and scene a recording's header names, each null when absent; malformed lines are left to <see cref="Parse"/>.</summary>
+    public static (int? seed, int? scene) ReadHeader(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        int? seed = null, scene = null;
+        foreach (var raw in text.Split('\n'))
+        {
+            var parts = raw.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 3 && parts[0] == "0" && HeaderValue(parts[2]) is { } value)
+            {
+                if (parts[1] == "seed")
+                {
+                    seed = value;
+                }
+                else if (parts[1] == "scene")
+                {
+                    scene = value;
+                }
+            }
+        }
+
+        return (seed, scene);
+    }
+
+    private static int? HeaderValue(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : null;
 
     /// <summary>The frame of the last step; a run shorter than this misses some of the script.</summary>
     public int lastFrame => steps.Length == 0 ? 0 : steps[^1].frame;
@@ -60,6 +111,27 @@ public sealed class InputScript : IInputSource
 
         this.frame++;
         input.Poll(frame);
+        if (usesPresses)
+        {
+            Press(frame);
+        }
+    }
+
+    public bool IsDown(Bindings.PhysicalInput input) => pressed.Contains(input);
+
+    // As a device does: raw key codes for keys the table does not drive, then the table.
+    private void Press(InputFrame frame)
+    {
+        foreach (var p in pressed)
+        {
+            frame.ReportPhysical(p);
+            if (p.pad is null && !state.bindings.IsKeyTarget(p.key))
+            {
+                frame.PressKey(p.key);
+            }
+        }
+
+        state.bindings.Apply(this, frame, state.cursorLocked);
     }
 
     private void Apply(in Step step)
@@ -90,6 +162,18 @@ public sealed class InputScript : IInputSource
             case Verb.Lock:
                 state.cursorLocked = true;
                 break;
+            case Verb.Pointer:
+                input.SetPointer(step.point);
+                break;
+            case Verb.Header:
+                break;
+            case Verb.PressDown:
+                pressed.Add(step.press);
+                usesPresses = true;
+                break;
+            case Verb.PressUp:
+                pressed.Remove(step.press);
+                break;
             default:
                 state.cursorLocked = false;
                 break;
@@ -113,6 +197,27 @@ public sealed class InputScript : IInputSource
 
         switch (verb)
         {
+            case "seed" or "scene" when at == 0 && HeaderValue(rest) is not null:
+                return new Step(at, Verb.Header, string.Empty, 0f, KeyCode.None);
+            case "seed" or "scene":
+                throw new FormatException($"line {number}: {verb} goes at frame 0 with a whole number, as in \"0 {verb} 7\"");
+            case "delta" when float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && float.IsFinite(seconds) && seconds >= 0:
+                return new Step(at, Verb.Delta, string.Empty, seconds, KeyCode.None);
+            case "delta":
+                throw new FormatException($"line {number}: delta needs the frame's seconds, as in \"delta 0.0166\"");
+            case "pointer":
+                var xy = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && float.IsFinite(x)
+                    && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) && float.IsFinite(y))
+                {
+                    return new Step(at, Verb.Pointer, string.Empty, 0f, KeyCode.None) { point = new System.Numerics.Vector2(x, y) };
+                }
+
+                throw new FormatException($"line {number}: pointer needs x and y in pixels, as in \"pointer 640 360\"");
+            case "pressdown" or "pressup" when Bindings.PhysicalInput.TryParse(rest, out var press):
+                return new Step(at, verb == "pressdown" ? Verb.PressDown : Verb.PressUp, string.Empty, 0f, KeyCode.None) { press = press.Value };
+            case "pressdown" or "pressup":
+                throw new FormatException($"line {number}: \"{Shown(rest)}\" is not a key, mouse button (Mouse0…) or pad button (PadSouth…)");
             case "lock" or "unlock" when rest.Length == 0:
                 return new Step(at, verb == "lock" ? Verb.Lock : Verb.Unlock, string.Empty, 0f, KeyCode.None);
             case "hold" or "release" or "tap" when rest.Length > 0:
@@ -214,7 +319,17 @@ public sealed class InputScript : IInputSource
         KeyTap,
         Lock,
         Unlock,
+        Pointer,
+        Delta,
+        Header,
+        PressDown,
+        PressUp,
     }
 
-    private readonly record struct Step(int frame, Verb verb, string name, float value, KeyCode key);
+    private readonly record struct Step(int frame, Verb verb, string name, float value, KeyCode key)
+    {
+        public System.Numerics.Vector2 point { get; init; }
+
+        public Bindings.PhysicalInput press { get; init; }
+    }
 }

@@ -27,6 +27,15 @@ public sealed class InputState
     /// <summary>The characters typed this frame; empty when nothing was typed.</summary>
     public string inputString { get; private set; } = string.Empty;
 
+    /// <summary>Writes down what every frame held, for playing it back later; null when not recording.</summary>
+    public InputRecorder? recorder { get; set; }
+
+    /// <summary>The controls table devices read; the defaults until a controls file is loaded.</summary>
+    public Bindings.InputBindings bindings { get; } = new();
+
+    /// <summary>Where changed controls are saved; null in runs that keep no files (tests).</summary>
+    public Storage.BindingsFile? bindingsFile { get; set; }
+
     /// <summary>The axis and button names this game knows; scripts are checked against them.</summary>
     public InputNames names { get; } = new();
 
@@ -44,19 +53,33 @@ public sealed class InputState
     {
         (previous, current) = (current, previous);
         current.Clear();
+        var lockedBefore = cursorLocked;
         for (int i = 0; i < sources.Count; i++)
         {
             sources[i].Poll(current);
         }
 
         current.Complete();
+        recorder?.Capture(current, lockedBefore != cursorLocked ? cursorLocked : null);
         if (current.hasPointer)
         {
             mousePosition = current.pointer;
         }
 
         inputString = current.TypedText();
+        physicalPressed = null;
+        foreach (var p in current.physicalHeld)
+        {
+            if (!previous.physicalHeld.Contains(p))
+            {
+                physicalPressed = p;
+                break;
+            }
+        }
     }
+
+    /// <summary>A key, mouse button or pad button that went down this frame as the device saw it (for rebinding), or null.</summary>
+    public Bindings.PhysicalInput? physicalPressed { get; private set; }
 
     public Touch GetTouch(int index)
     {

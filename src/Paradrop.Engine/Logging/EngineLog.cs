@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Paradrop.Engine.Logging;
 
 /// <summary>
@@ -7,10 +9,49 @@ namespace Paradrop.Engine.Logging;
 /// <remarks>
 /// Sinks are held in a copy-on-write array: writing a line allocates nothing, and a sink added or
 /// removed while a line is being written takes effect from the next line.
+/// A line written again right after itself is counted, not passed on: a state logged every physics
+/// step would otherwise fill the console and the log file. The first copy goes out exactly as written;
+/// the count follows as "(last line repeated N times)" when a different line comes, on
+/// <see cref="Flush"/>, or at most once a second while the repeats go on.
 /// </remarks>
 public sealed class EngineLog
 {
+    /// <summary>How long repeats are held before their count is written out.</summary>
+    public static readonly TimeSpan RepeatSummaryInterval = TimeSpan.FromSeconds(1);
+
+    private readonly TimeProvider time;
     private ILogSink[] sinks = [];
+    private string? lastLine;
+    private LogLevel lastLevel;
+    private int repeats;
+    private long repeatsSince;
+
+    public EngineLog()
+        : this(TimeProvider.System)
+    {
+    }
+
+    /// <summary>A log whose repeat counts are timed by <paramref name="time"/>.</summary>
+    public EngineLog(TimeProvider time)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        this.time = time;
+    }
+
+    /// <summary>The text written in place of <paramref name="count"/> held repeats of the line before it.</summary>
+    public static string RepeatSummary(int count) => $"{SummaryStart}{count}{SummaryEnd}";
+
+    /// <summary>Reads back the count from a line written by <see cref="RepeatSummary"/>.</summary>
+    public static bool TryReadRepeatSummary(string line, out int count)
+    {
+        count = 0;
+        return line.StartsWith(SummaryStart, StringComparison.Ordinal)
+            && line.EndsWith(SummaryEnd, StringComparison.Ordinal)
+            && int.TryParse(line.AsSpan(SummaryStart.Length, line.Length - SummaryStart.Length - SummaryEnd.Length), NumberStyles.None, CultureInfo.InvariantCulture, out count);
+    }
+
+    private const string SummaryStart = "(last line repeated ";
+    private const string SummaryEnd = " times)";
 
     public void AddSink(ILogSink sink)
     {
@@ -42,7 +83,53 @@ public sealed class EngineLog
 
     public void Error(string line) => Write(LogLevel.Error, line);
 
+    /// <summary>Writes out the count of repeats still held, if any; call before the sinks close. The next line goes out whatever it is.</summary>
+    public void Flush()
+    {
+        WriteHeldRepeats();
+        lastLine = null;
+    }
+
     private void Write(LogLevel level, string line)
+    {
+        if (lastLine is not null && level == lastLevel && string.Equals(line, lastLine, StringComparison.Ordinal))
+        {
+            if (repeats == 0)
+            {
+                repeatsSince = time.GetTimestamp();
+            }
+
+            repeats++;
+            if (time.GetElapsedTime(repeatsSince) >= RepeatSummaryInterval)
+            {
+                WriteSummary();
+            }
+
+            return;
+        }
+
+        WriteHeldRepeats();
+        lastLevel = level;
+        lastLine = line;
+        Send(level, line);
+    }
+
+    private void WriteHeldRepeats()
+    {
+        if (repeats > 0)
+        {
+            WriteSummary();
+        }
+    }
+
+    private void WriteSummary()
+    {
+        var count = repeats;
+        repeats = 0;
+        Send(lastLevel, RepeatSummary(count));
+    }
+
+    private void Send(LogLevel level, string line)
     {
         var current = sinks;
         for (int i = 0; i < current.Length; i++)

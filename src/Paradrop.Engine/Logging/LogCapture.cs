@@ -16,6 +16,29 @@ public sealed class LogCapture : ILogSink
         entries.Add((level, line));
     }
 
+    /// <summary>How many times a line matching <paramref name="match"/> was logged, repeats the log counted included.</summary>
+    public int Occurrences(Func<string, bool> match)
+    {
+        int total = 0;
+        bool lastMatched = false;
+        foreach (var line in lines)
+        {
+            if (lastMatched && EngineLog.TryReadRepeatSummary(line, out int repeats))
+            {
+                total += repeats;
+                continue;
+            }
+
+            lastMatched = match(line);
+            if (lastMatched)
+            {
+                total++;
+            }
+        }
+
+        return total;
+    }
+
     public void Clear()
     {
         lines.Clear();

@@ -14,6 +14,12 @@ public sealed class Screen
 
     public bool fullScreen { get; private set; }
 
+    /// <summary>Whether the window has the keyboard; a host without a window always reports true.</summary>
+    public bool focused { get; private set; } = true;
+
+    /// <summary>For the host: whether the window has the focus now.</summary>
+    public void ReportFocus(bool now) => focused = now;
+
     /// <summary>Asks the host for a window size and mode.</summary>
     public void SetResolution(int newWidth, int newHeight, bool newFullScreen)
     {

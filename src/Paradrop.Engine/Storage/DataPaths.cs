@@ -13,11 +13,15 @@ public sealed class DataPaths
     private const string GameFolder = "paradrop";
     private const string LogFileName = "paradrop.log";
 
-    private DataPaths(string dataDirectory, string stateDirectory)
+    private DataPaths(string dataDirectory, string stateDirectory, string configDirectory)
     {
         DataDirectory = dataDirectory;
         StateDirectory = stateDirectory;
+        ConfigDirectory = configDirectory;
     }
+
+    /// <summary>Holds the controls file: the player's preferences, apart from progress.</summary>
+    public string ConfigDirectory { get; }
 
     /// <summary>Holds the settings store.</summary>
     public string DataDirectory { get; }
@@ -34,7 +38,7 @@ public sealed class DataPaths
 
     /// <summary>
     /// Resolves the folders. With <paramref name="overrideDirectory"/> (the command line's data folder)
-    /// both data and log go there and the environment is not consulted.
+    /// data, log and controls go there and the environment is not consulted.
     /// </summary>
     /// <exception cref="InvalidOperationException">No usable home folder and no absolute XDG variable to replace it.</exception>
     public static DataPaths Resolve(Func<string, string?> environment, string? overrideDirectory)
@@ -43,13 +47,15 @@ public sealed class DataPaths
         if (!string.IsNullOrEmpty(overrideDirectory))
         {
             string full = Path.GetFullPath(overrideDirectory);
-            return new DataPaths(full, full);
+            return new DataPaths(full, full, full);
         }
 
         string? home = Absolute(environment("HOME"));
         string data = Base(environment, "XDG_DATA_HOME", home, Path.Combine(".local", "share"));
         string state = Base(environment, "XDG_STATE_HOME", home, Path.Combine(".local", "state"));
-        return new DataPaths(Path.Combine(data, GameFolder), Path.Combine(state, GameFolder));
+        // Without a home the controls sit with the progress rather than stopping the game.
+        string config = Absolute(environment("XDG_CONFIG_HOME")) ?? (home is null ? data : Path.Combine(home, ".config"));
+        return new DataPaths(Path.Combine(data, GameFolder), Path.Combine(state, GameFolder), Path.Combine(config, GameFolder));
     }
 
     private static string Base(Func<string, string?> environment, string variable, string? home, string homeRelative)

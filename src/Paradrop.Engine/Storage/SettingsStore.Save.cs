@@ -72,7 +72,7 @@ public sealed partial class SettingsStore
         {
             if (temp is not null)
             {
-                TryDelete(temp);
+                StoreFileWriter.TryDelete(files, temp);
             }
 
             throw new SettingsStoreException(e);
@@ -124,30 +124,7 @@ public sealed partial class SettingsStore
     private string WriteTemp(byte[] bytes)
     {
         string path = tempPath;
-        var file = CreateTemp();
-        try
-        {
-            WriteAll(file, bytes);
-            files.Sync(file);
-        }
-        catch
-        {
-            TryClose(file);
-            TryDelete(path);
-            throw;
-        }
-
-        try
-        {
-            // A network file system may report a failed write only here.
-            files.Close(file);
-        }
-        catch
-        {
-            TryDelete(path);
-            throw;
-        }
-
+        StoreFileWriter.WriteAndClose(files, CreateTemp(), path, bytes);
         return path;
     }
 
@@ -190,20 +167,6 @@ public sealed partial class SettingsStore
         tempPath = own;
     }
 
-    private void WriteAll(StoreFile file, byte[] bytes)
-    {
-        for (int done = 0; done < bytes.Length;)
-        {
-            int written = files.Write(file, bytes.AsSpan(done));
-            if (written <= 0)
-            {
-                throw new StoreFileException("write", file.Path, Errno.EIO);
-            }
-
-            done += written;
-        }
-    }
-
     /// <summary>
     /// Makes the current main file the backup by giving it the backup's name through a fresh name and one
     /// rename, so some backup exists at every moment.
@@ -230,13 +193,13 @@ public sealed partial class SettingsStore
         }
         catch (StoreFileException e) when (e.Code is Errno.EISDIR or Errno.ENOTDIR or Errno.ENOTEMPTY && e.Operation == "rename")
         {
-            TryDelete(fresh);
+            StoreFileWriter.TryDelete(files, fresh);
             backupBlocked = true;
             log.Warning($"{backupPath} is in the way; saves go on without a backup");
         }
         catch
         {
-            TryDelete(fresh);
+            StoreFileWriter.TryDelete(files, fresh);
             throw;
         }
     }
@@ -253,37 +216,13 @@ public sealed partial class SettingsStore
             var copy = files.CreateNew(fresh);
             try
             {
-                WriteAll(copy, mainBytes);
+                StoreFileWriter.WriteAll(files, copy, mainBytes);
                 files.Sync(copy);
             }
             finally
             {
-                TryClose(copy);
+                StoreFileWriter.TryClose(files, copy);
             }
-        }
-    }
-
-    private void TryDelete(string path)
-    {
-        try
-        {
-            files.Delete(path);
-        }
-        catch (StoreFileException)
-        {
-            // Whatever blocked the write may block this too; the next save removes a leftover first.
-        }
-    }
-
-    private void TryClose(StoreFile file)
-    {
-        try
-        {
-            files.Close(file);
-        }
-        catch (StoreFileException)
-        {
-            // The write already failed; that is the error to report.
         }
     }
 }

@@ -64,6 +64,11 @@ public sealed partial class HUDManager : Behaviour
     public PlayerHealth? playerHealth;
     public PlayerWeapons? playerWeapons;
 
+    /// <summary>
+    /// True while the crosshair must stay off whatever lays it out: flying the helicopter, or dead.
+    /// </summary>
+    public bool crosshairHidden => helicopter?.controlsEnabled == true || playerHealth?.isDead == true;
+
     private float hitFlashLeft;
     private int shownHealth = int.MinValue;
     private int shownLoaded = int.MinValue;
@@ -81,6 +86,8 @@ public sealed partial class HUDManager : Behaviour
 
     protected override void Start()
     {
+        // The player's stored sensitivity scales the look as built (its first-run value leaves it alone).
+        sensitivity *= Player.LookSettings.SensitivityScale(Settings);
         var player = FindWithTag(PlayerController.PlayerTag);
         playerHealth ??= player?.GetComponent<PlayerHealth>();
         playerWeapons ??= player?.GetComponentInChildren<PlayerWeapons>();
@@ -100,7 +107,7 @@ public sealed partial class HUDManager : Behaviour
         }
 
         var flying = helicopter?.controlsEnabled == true;
-        if (flying)
+        if (crosshairHidden)
         {
             SetActive(crosshairRoot, false);
         }

@@ -116,7 +116,8 @@ public sealed partial class WeaponScript : Behaviour
     public bool aiming;
 
     private AudioSource? source;
-    private float normalFov = 60f;
+    // The player's own field of view, taken at start; until then the stored one.
+    private float normalFov = float.NaN;
     private float nextFireTime;
     private float reloadLeft;
     private float drawLeft;
@@ -178,7 +179,7 @@ public sealed partial class WeaponScript : Behaviour
         aiming = false;
         if (playerCamera is not null)
         {
-            playerCamera.fieldOfView = normalFov;
+            playerCamera.fieldOfView = NormalFov();
         }
 
         muzzleFlash?.SetActive(false);
@@ -297,12 +298,15 @@ public sealed partial class WeaponScript : Behaviour
         }
     }
 
+    private float NormalFov() => float.IsNaN(normalFov) ? Player.LookSettings.FieldOfView(Settings) : normalFov;
+
     private void Aim(float dt)
     {
         aiming = active && !running && !reloading && Input.GetButton("Fire2");
         if (playerCamera is not null)
         {
-            var fov = aiming ? aimFov : normalFov;
+            // Zoom keeps its ratio to the player's own field of view.
+            var fov = aiming ? aimFov * NormalFov() / Player.LookSettings.DefaultFieldOfView : NormalFov();
             playerCamera.fieldOfView += (fov - playerCamera.fieldOfView) * Math.Clamp(dt * aimSpeed, 0f, 1f);
         }
     }

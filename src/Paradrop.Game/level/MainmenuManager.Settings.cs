@@ -17,9 +17,17 @@ public sealed partial class MainmenuManager
     /// <summary>Stores the look sensitivity the player takes into the levels.</summary>
     public void OnSenstivityChange()
     {
-        if (SenstivitySlide is not null)
+        if (SenstivitySlide is null)
         {
-            Settings.SetFloat(MenuKeys.Sensitivity, SenstivitySlide.value);
+            return;
         }
+
+        // A value typed past the slider's end stays while the slider rests there.
+        if (SenstivitySlide.value >= SenstivitySlide.maxValue && Settings.GetFloat(MenuKeys.Sensitivity) > SenstivitySlide.maxValue)
+        {
+            return;
+        }
+
+        Settings.SetFloat(MenuKeys.Sensitivity, SenstivitySlide.value);
     }
 }

@@ -7,7 +7,8 @@ namespace Paradrop.Game.Player;
 
 /// <summary>
 /// Lays out the HUD's four-armed crosshair every frame from <see cref="spread"/>, which the weapon script
-/// writes, so the crosshair opens while the player moves and fires.
+/// writes, so the crosshair opens while the player moves and fires. It shows the crosshair only when the
+/// HUD does not hide it (<see cref="HUDManager.crosshairHidden"/>); otherwise it would undo the HUD every frame.
 /// </summary>
 public sealed class DynamicCrosshairNew : Behaviour
 {
@@ -32,7 +33,7 @@ public sealed class DynamicCrosshairNew : Behaviour
             return;
         }
 
-        if (!showCrosshair)
+        if (!showCrosshair || HUD.crosshairHidden)
         {
             root.SetActive(false);
             return;

@@ -38,6 +38,9 @@ public sealed class MouseLookNew : Behaviour
     public PlayerController? controllerScript;
     public Quaternion originalRotation = Quaternion.Identity;
 
+    /// <summary>Moving the mouse up looks down; from the player's settings at start.</summary>
+    public bool invertY;
+
     public static float ClampAngle(float angle, float min, float max) => LookAngles.ClampAngle(angle, min, max);
 
     protected override void Start()
@@ -49,6 +52,7 @@ public sealed class MouseLookNew : Behaviour
 
         HUD ??= FindObjectOfType<HUDManager>();
         originalRotation = transform.localRotation;
+        invertY = LookSettings.InvertY(Settings);
     }
 
     protected override void Update()
@@ -73,7 +77,7 @@ public sealed class MouseLookNew : Behaviour
                 break;
             default:
                 rotationX += Input.GetAxis("Mouse X") * sensitivity / 30f * (fov + offsetX);
-                rotationY += Input.GetAxis("Mouse Y") * sensitivity / 30f * (fov + offsetY);
+                rotationY += LookY() * sensitivity / 30f * (fov + offsetY);
                 rotationX = ClampAngle(rotationX, minimumX, maximumX);
                 rotationY = ClampAngle(rotationY, minimumY, maximumY);
                 transform.localRotation = originalRotation * Quat.AngleAxis(rotationX, Vector3.UnitY) * Quat.AngleAxis(rotationY, Left);
@@ -91,6 +95,8 @@ public sealed class MouseLookNew : Behaviour
 
         DecayKick(dt);
     }
+
+    private float LookY() => invertY ? -Input.GetAxis("Mouse Y") : Input.GetAxis("Mouse Y");
 
     private void ApplyStance()
     {
@@ -126,7 +132,7 @@ public sealed class MouseLookNew : Behaviour
         }
         else
         {
-            rotationY += (Input.GetAxis("Mouse Y") * sensitivity / 60f * fov) + offsetY;
+            rotationY += (LookY() * sensitivity / 60f * fov) + offsetY;
             rotationY = ClampAngle(rotationY, minimumY, maximumY);
             transform.localRotation = originalRotation * Quat.AngleAxis(rotationY, Left);
         }

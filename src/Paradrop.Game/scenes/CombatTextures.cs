@@ -109,15 +109,18 @@ internal static class CombatTextures
         return seam ? c * 0.45f : c;
     });
 
-    /// <summary>Brushed steel plates with rivets.</summary>
+    /// <summary>
+    /// Brushed steel plates with a rivet in each corner: a small head in a dark ring, so it reads as a rivet
+    /// when the wall magnifies the texture (one bare light dot a plate showed as a pale smudge).
+    /// </summary>
     public static Texture2D MetalSurface() => Surface("MetalSurface", 128, 13, (x, y, n) =>
     {
         var brushed = 0.52f + (0.06f * MathF.Sin(y * 1.3f)) + (n * 0.05f);
         var seam = x % 64 == 0 || y % 64 == 0;
-        var rx = (x % 64) - 6;
-        var ry = (y % 64) - 6;
-        var rivet = (rx * rx) + (ry * ry) < 6;
-        var g = seam ? brushed * 0.55f : rivet ? 0.8f : brushed;
+        var rx = Math.Min(x % 64, 64 - (x % 64)) - 5;
+        var ry = Math.Min(y % 64, 64 - (y % 64)) - 5;
+        var rivet = (rx * rx) + (ry * ry);
+        var g = seam ? brushed * 0.55f : rivet < 3 ? 0.66f : rivet < 7 ? brushed * 0.7f : brushed;
         return new Color(g * 0.95f, g, g * 1.05f);
     });
 

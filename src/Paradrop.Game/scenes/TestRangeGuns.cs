@@ -61,18 +61,21 @@ internal static class TestRangeGuns
         return marksman.weaponToDrop!;
     }
 
-    internal static WeaponListNew Gun(EngineRuntime engine, TestRangeKit kit, string name, int index, Material body, float length, Prefab shell)
+    internal static WeaponListNew Gun(EngineRuntime engine, TestRangeKit kit, string name, int index, Material body, float length, Prefab shell) =>
+        Gun(engine, kit, name, index, new GunLook(parent => Model(engine, parent, body, length), new Vector3(0f, 0.02f, (length * 0.5f) + 0.3f), length, new Vector3(0.2f, -0.2f, 0.42f)), shell);
+
+    internal static WeaponListNew Gun(EngineRuntime engine, TestRangeKit kit, string name, int index, GunLook look, Prefab shell)
     {
         var holder = new GameObject(engine, name);
-        holder.transform.SetParent(kit.playerCamera, false);
+        holder.transform.SetParent(kit.weaponHolder ?? kit.playerCamera, false);
         var model = new GameObject(engine, "Model").transform;
         model.SetParent(holder.transform, false);
-        model.localPosition = new Vector3(0.2f, -0.2f, 0.42f);
-        Model(engine, model, body, length);
+        model.localPosition = look.Rest;
+        look.Build(model);
 
         var muzzle = new GameObject(engine, "Muzzle").transform;
         muzzle.SetParent(model, false);
-        muzzle.localPosition = new Vector3(0f, 0.02f, length * 0.5f + 0.3f);
+        muzzle.localPosition = look.Muzzle;
         var flash = SceneShapes.Part(engine, muzzle, "Flash", Mesh.Sphere, Flash(engine), new Vector3(0f, 0f, 0.06f), new Vector3(0.09f, 0.09f, 0.2f));
         var light = flash.AddComponent<Light>();
         light.color = new Color(1f, 0.7f, 0.3f);
@@ -110,7 +113,7 @@ internal static class TestRangeGuns
             weaponGO = holder,
             wepController = run,
             weapon = script,
-            weaponToDrop = Pickup(name, index, body, length),
+            weaponToDrop = Pickup(name, index, look),
             showAmmo = true,
         };
     }
@@ -125,15 +128,15 @@ internal static class TestRangeGuns
         SceneShapes.Part(engine, parent, "Sight", Mesh.Cube, Steel(engine), new Vector3(0f, 0.07f, 0f), new Vector3(0.02f, 0.035f, 0.12f));
     }
 
-    private static Prefab Pickup(string name, int index, Material body, float length) => new(name + "Pickup", engine =>
+    private static Prefab Pickup(string name, int index, GunLook look) => new(name + "Pickup", engine =>
     {
         var root = new GameObject(engine, name + "Pickup");
-        root.AddComponent<BoxCollider>().size = new Vector3(0.12f, 0.2f, length * 1.1f);
+        root.AddComponent<BoxCollider>().size = new Vector3(0.12f, 0.2f, look.Length * 1.1f);
         root.AddComponent<Rigidbody>().mass = 3f;
         var info = root.AddComponent<InfoWeapon>();
         info.weaponIndex = index;
         info.weaponName = name;
-        Model(engine, root.transform, body, length);
+        look.Build(root.transform);
         return root;
     });
 

@@ -17,6 +17,9 @@ public sealed class TestRangeKit
     public required HUDManager hud;
     public required ScoreManager scoreManager;
 
+    /// <summary>The swaying holder the first-person guns hang under (the camera when none).</summary>
+    public Engine.Core.Transform? weaponHolder;
+
     /// <summary>Set by the combat stations: the rifle's bullet, the marksman gun's bullet, its marks.</summary>
     public Prefab? simpleBullet;
     public Prefab? advancedBullet;

@@ -29,11 +29,14 @@ internal static class TestRangePlayer
         var head = Child(engine, player.transform, "Head", new Vector3(0f, 1.8f, 0f));
         var holder = Child(engine, head, "CameraHolder", new Vector3(0f, controller.standHeight, 0f));
         controller.cameraHolder = holder;
-        var pitch = Child(engine, holder, "Look", Vector3.Zero);
+        // Ladder/prone bob, then the walking bob, between the stance holder and the pitch.
+        var bob = Child(engine, holder, "Bob", Vector3.Zero);
+        var walkBob = Child(engine, bob, "WalkBob", Vector3.Zero);
+        var pitch = Child(engine, walkBob, "Look", Vector3.Zero);
         var eye = Child(engine, pitch, "Main Camera", Vector3.Zero);
         eye.gameObject.tag = "MainCamera";
         var camera = eye.gameObject.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
+        camera.fieldOfView = Player.LookSettings.FieldOfView(engine.settings);
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = 150f;
         camera.backgroundColor = new Color(0.56f, 0.72f, 0.9f);
@@ -65,7 +68,7 @@ internal static class TestRangePlayer
         health.deathObject = DeathCamera(engine, player.transform);
         hud.playerHealth = health;
         hud.playerWeapons = weapons;
-        return new TestRangeKit
+        var kit = new TestRangeKit
         {
             player = player,
             playerHealth = health,
@@ -75,6 +78,8 @@ internal static class TestRangePlayer
             hud = hud,
             scoreManager = scores,
         };
+        PlayerFeel.Build(engine, kit, bob, walkBob);
+        return kit;
     }
 
     private static Transform Child(EngineRuntime engine, Transform parent, string name, Vector3 position)

@@ -49,6 +49,7 @@ public static class TestRangeScene
         var hud = HudBuilder.Build(engine);
         var kit = TestRangePlayer.Build(engine, PlayerStart, hud, scores);
         TestRangeProps.Build(engine);
+        TestRangeFeel.Build(engine, kit);
         Hint(engine, hud);
 
         TestRangeCombat.Add(engine, kit);

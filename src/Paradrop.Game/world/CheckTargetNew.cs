@@ -66,7 +66,8 @@ public sealed class CheckTargetNew : Behaviour
             }
         }
 
-        if (timer > ToneFrom && timer < ToneBelow)
+        // A tone already pending would end the new sequence at once: not starting it saves its allocation.
+        if (timer > ToneFrom && timer < ToneBelow && !playing)
         {
             StartCoroutine(LockTone());
         }

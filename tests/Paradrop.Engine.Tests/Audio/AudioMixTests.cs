@@ -112,4 +112,18 @@ public sealed class AudioMixTests : IDisposable
 
         Assert.Equal(kept, engine.audio.listenerVolume);
     }
+
+    [Theory]
+    [InlineData(AudioGroup.Effects, 0.5f)]
+    [InlineData(AudioGroup.Ambience, 0.2f)]
+    public void A_source_is_heard_at_the_master_volume_times_its_groups(AudioGroup group, float expected)
+    {
+        source.volume = 1f;
+        source.group = group;
+        engine.audio.listenerVolume = 0.5f;
+        engine.audio.effectsVolume = 1f;
+        engine.audio.ambienceVolume = 0.4f;
+
+        Assert.Equal(expected, engine.audio.Mix(source).volume, 0.0001f);
+    }
 }

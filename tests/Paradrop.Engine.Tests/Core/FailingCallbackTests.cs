@@ -47,7 +47,8 @@ public class FailingCallbackTests
 
         f.RunFrames(Frames);
 
-        var failures = f.logCapture.Lines.Count(l => l.Contains("Boom", StringComparison.Ordinal));
+        f.engine.log.Flush();
+        var failures = f.logCapture.Occurrences(l => l.Contains("Boom", StringComparison.Ordinal));
         Assert.Equal(expectedLogs < 0 ? bystander.fixedTicks : expectedLogs, failures);
         Assert.True(failures > 0);
         Assert.Contains(f.logCapture.Lines, l => l.Contains("Thrower", StringComparison.Ordinal) && l.Contains("on \"Thrower\"", StringComparison.Ordinal));

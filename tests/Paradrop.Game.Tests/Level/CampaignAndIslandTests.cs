@@ -21,6 +21,39 @@ public sealed class CampaignAndIslandTests
         Assert.Contains(levels, l => !l.FlyAnimation);
     }
 
+    [Fact]
+    public void Every_campaign_level_has_its_title_briefing_and_missions_in_Chinese()
+    {
+        Assert.All(LevelCatalog.Campaign.Levels, l =>
+        {
+            Assert.NotEqual(l.Name, l.Title(chinese: true));
+            Assert.NotEqual(l.Briefing, l.Statement(chinese: true));
+            Assert.Equal(l.Briefing.Split("\\n").Length, l.Statement(chinese: true).Split("\\n").Length);
+            Assert.Equal(LevelRecord.MissionCount, l.Missions(chinese: true).Count);
+            Assert.All(l.Missions(chinese: true).Zip(l.MissionStatements), m => Assert.NotEqual(m.Second, m.First));
+        });
+        Assert.Equal(LevelCatalog.Campaign.Levels.Select(l => l.ChineseBriefing), LevelCatalog.Campaign.Statements(chinese: true));
+        Assert.Same(LevelCatalog.Campaign.LevelStatements, LevelCatalog.Campaign.Statements(chinese: false));
+    }
+
+    [Fact]
+    public void A_level_without_Chinese_lines_shows_its_English_in_a_Chinese_interface()
+    {
+        const string block = "briefing: b\nmission: 1\nmission: 2\nmission: 3\nmission: 4\nkills: 1\nflyin: no\n";
+        var catalog = LevelCatalog.Parse(
+            "level: Old\n" + block + "level: New\n" + block + "level-cn: 新\nbriefing-cn: 简报\nmission-cn: 一\nmission-cn: 二\nmission-cn: 三\nmission-cn: 四\n",
+            "test.txt");
+
+        var old = catalog.Levels[0];
+        Assert.Equal(("Old", "b"), (old.Title(chinese: true), old.Statement(chinese: true)));
+        Assert.Equal(["1", "2", "3", "4"], old.Missions(chinese: true));
+        var translated = catalog.Levels[1];
+        Assert.Equal(("新", "简报"), (translated.Title(chinese: true), translated.Statement(chinese: true)));
+        Assert.Equal(["一", "二", "三", "四"], translated.Missions(chinese: true));
+        Assert.Equal(("New", "b", "1"), (translated.Title(chinese: false), translated.Statement(chinese: false), translated.Missions(chinese: false)[0]));
+        Assert.Equal(["b", "简报"], catalog.Statements(chinese: true));
+    }
+
     [Theory]
     [InlineData("briefing: no level yet", "line 1", "before the first")]
     [InlineData("level: A\nbriefing: b\nmission: 1\nmission: 2\nmission: 3\nkills: 3\nflyin: yes", "line 1", "mission: level \"A\" lacks it (3 of 4)")]
@@ -31,6 +64,11 @@ public sealed class CampaignAndIslandTests
     [InlineData("level: A\ncolour: red", "line 2", "unknown field \"colour\"")]
     [InlineData("level: A\njust words", "line 2", "field: value")]
     [InlineData("# nothing", "no levels", "no levels")]
+    [InlineData("level-cn: 新", "line 1", "before the first")]
+    [InlineData("level: A\nlevel-cn:", "line 2", "level-cn: the text is empty")]
+    [InlineData("level: A\nbriefing-cn:   ", "line 2", "briefing-cn: the text is empty")]
+    [InlineData("level: A\nmission-cn: 一\nmission-cn: 二\nmission-cn: 三\nmission-cn: 四\nmission-cn: 五", "line 6", "mission-cn: more than 4")]
+    [InlineData("level: A\nbriefing: b\nmission: 1\nmission: 2\nmission: 3\nmission: 4\nkills: 3\nflyin: yes\nmission-cn: 一", "line 1", "mission-cn: level \"A\" has 1 of 4")]
     public void A_bad_campaign_table_is_refused_naming_the_line_and_the_field(string text, string where, string what)
     {
         var e = Assert.Throws<FormatException>(() => LevelCatalog.Parse(text, "test.txt"));

@@ -1,4 +1,5 @@
 using Paradrop.Game.Framework;
+using Paradrop.Game.Host;
 using Paradrop.Game.Level;
 using Paradrop.Game.Scenes.Level;
 using Paradrop.TestKit;
@@ -77,6 +78,15 @@ public sealed class LevelSceneTests
         Assert.Same(weapons.weaponList[drawn], weapons.weaponsInUse[weapons.currentSlot]);
         Assert.True(weapons.weaponList[drawn].selected);
         Assert.Equal(weapons.weaponList[drawn].weapon, weapons.currentWeaponScript);
+
+        // In hand is the shop's model of that gun, pointing ahead, with the flash at its muzzle.
+        var gun = weapons.currentWeaponScript!;
+        var shop = gun.model!.GetChild(0);
+        Assert.Equal(weapons.weaponList[drawn].weaponName, shop.gameObject.name);
+        Assert.True(shop.childCount > 3);
+        var forward = shop.TransformDirection(System.Numerics.Vector3.UnitX);
+        Assert.True(System.Numerics.Vector3.Dot(forward, gun.model.forward) > 0.99f);
+        Assert.InRange(gun.muzzle!.localPosition.Z, 0.05f, 1f);
     }
 
     [Fact]
@@ -94,6 +104,21 @@ public sealed class LevelSceneTests
         Assert.True(manager.m_Droplocation!.IsDestroyed);
         Assert.Equal(LevelCatalog.Campaign.Levels[1].EnemyKills.ToString(System.Globalization.CultureInfo.InvariantCulture), manager.NeedToKill!.text);
         Assert.True(manager.currentLevel.EnemyObj!.activeSelf);
+    }
+
+    [Fact]
+    public void A_domestic_build_pops_up_the_missions_and_keeps_the_briefings_in_Chinese()
+    {
+        using var scene = new SceneFixture();
+        scene.engine.SetService(new HostBuild(gnhw.CN));
+        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, 1);
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        var manager = LevelManager.m_instance!;
+        scene.RunSeconds(2.5f);
+        var level = LevelCatalog.Campaign.Levels[1];
+        Assert.Equal(level.ChineseMissionStatements![1], manager.MissionPanel!.text);
+        Assert.Equal(level.ChineseBriefing, manager.levelStatements[1]);
     }
 
     private static float Vector2Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>

@@ -5,6 +5,7 @@ using Paradrop.Game.Framework;
 using Paradrop.Game.Host;
 using Paradrop.Game.Localisation;
 using Paradrop.Game.Scenes;
+using Paradrop.Game.Scenes.Level;
 
 namespace Paradrop.Game.Tests.Localisation;
 
@@ -61,6 +62,16 @@ public sealed class FontCoverageTests
         foreach (var row in ChineseSprites.Table)
         {
             yield return row.text;
+        }
+
+        foreach (var level in LevelCatalog.Campaign.Levels)
+        {
+            yield return level.Title(chinese: true);
+            yield return level.Statement(chinese: true);
+            foreach (var mission in level.Missions(chinese: true))
+            {
+                yield return mission;
+            }
         }
     }
 

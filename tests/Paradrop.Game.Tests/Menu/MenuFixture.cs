@@ -13,7 +13,7 @@ internal sealed class MenuFixture : IDisposable
 {
     public static readonly MenuLevel[] Levels =
     [
-        new("Beachhead", "Land on the beach.\\nTake the car."),
+        new("Beachhead", "Land on the beach.\\nTake the car.", "滩头", "登上海滩。\\n夺取汽车。"),
         new("Town", "Clear the town."),
         new("Base", "Raid the base."),
         new("Radar", "Blow up the radar."),

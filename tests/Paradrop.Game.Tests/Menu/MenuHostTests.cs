@@ -66,6 +66,16 @@ public sealed class MenuHostTests
         Assert.Equal("返回", Label(f, "Back Button"));
     }
 
+    [Fact]
+    public void A_domestic_build_briefs_in_Chinese_and_in_English_where_a_level_has_no_Chinese()
+    {
+        using var f = new MenuFixture(setUp: e => e.SetService(new HostBuild(gnhw.CN)));
+        f.menu.SpecficLevelBtn(0);
+        Assert.Equal(("滩头", "登上海滩。\n夺取汽车。"), (f.menu.MissionText!.text, f.menu.MissionObjectiveText!.text));
+        f.menu.SpecficLevelBtn(1);
+        Assert.Equal(("Town", "Clear the town."), (f.menu.MissionText!.text, f.menu.MissionObjectiveText!.text));
+    }
+
     private static string Label(MenuFixture f, string name)
     {
         var button = f.scene.engine.Find(name) ?? throw new InvalidOperationException($"{name} is not shown");

@@ -38,4 +38,47 @@ public sealed class DynamicCrosshairNewTests
 
         Assert.False(hud.crosshairRoot!.activeSelf);
     }
+
+    [Fact]
+    public void The_crosshair_stays_off_while_the_helicopter_is_flown_and_comes_back_after()
+    {
+        using var scene = new SceneFixture();
+        var hud = HudBuilder.Build(scene.engine, touchControls: false);
+        hud.gameObject.AddComponent<DynamicCrosshairNew>();
+        var heli = new Controls();
+        hud.helicopter = heli;
+        scene.RunFrames(1);
+        Assert.True(hud.crosshairRoot!.activeSelf);
+
+        heli.controlsEnabled = true;
+        scene.RunFrames(3);
+        Assert.False(hud.crosshairRoot.activeSelf);
+
+        heli.controlsEnabled = false;
+        scene.RunFrames(1);
+        Assert.True(hud.crosshairRoot.activeSelf);
+    }
+
+    [Fact]
+    public void A_dead_player_has_no_crosshair()
+    {
+        using var scene = new SceneFixture();
+        var hud = HudBuilder.Build(scene.engine, touchControls: false);
+        hud.gameObject.AddComponent<DynamicCrosshairNew>();
+        var health = scene.Create("Player").AddComponent<PlayerHealth>();
+        hud.playerHealth = health;
+        scene.RunFrames(1);
+        Assert.True(hud.crosshairRoot!.activeSelf);
+
+        health.ApplyDamage(1000);
+        scene.RunFrames(3);
+
+        Assert.True(health.isDead);
+        Assert.False(hud.crosshairRoot.activeSelf);
+    }
+
+    private sealed class Controls : IVehicleControls
+    {
+        public bool controlsEnabled { get; set; }
+    }
 }

@@ -1,6 +1,7 @@
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Framework;
+using Paradrop.Game.Scenes;
 
 namespace Paradrop.Game.Tests.Scenes;
 
@@ -24,6 +25,7 @@ public class HudLayoutTests
         using var range = new RangeFixture();
         var engine = range.scene.engine;
         engine.ui.SetScreenSize(width, height);
+        engine.screen.Report(width, height, false);
         engine.ui.onScreenControls.pinned = touch;
         var hud = engine.Find(HUDManager.ObjectName)!.GetComponent<HUDManager>()!;
         hud.usePrompt = true;
@@ -71,13 +73,19 @@ public class HudLayoutTests
 
         boxes.Add(("Crosshair", Union(crosshair)));
         var icons = new List<Rect>();
+        var map = new List<Rect>();
         foreach (var command in engine.gui.commandList)
         {
-            icons.Add(command.rect);
+            (command.texture?.name.StartsWith("MiniMap", StringComparison.Ordinal) == true ? map : icons).Add(command.rect);
         }
 
         Assert.NotEmpty(icons);
         boxes.Add(("ExplosiveIcons", Union(icons)));
+        Assert.Equal(width >= MiniMapFit.MinimumWidth, map.Count > 0);
+        if (map.Count > 0)
+        {
+            boxes.Add(("MiniMap", Union(map)));
+        }
         Assert.Equal(touch, boxes.Exists(b => b.name == "FireButton"));
         Assert.Contains(boxes, b => b.name == "CursorHint");
         Assert.Contains(boxes, b => b.name == "PickupText" && b.rect.width > 300f * height / 720f);

@@ -8,9 +8,11 @@ namespace Paradrop.Game.Tests.Scenes;
 /// <summary>The test range loaded in a headless engine, with its player's parts at hand.</summary>
 internal sealed class RangeFixture : IDisposable
 {
-    public RangeFixture(int seed = 1)
+    /// <param name="settings">Sets stored preferences before the range is built.</param>
+    public RangeFixture(int seed = 1, Action<Paradrop.Engine.Storage.SettingsStore>? settings = null)
     {
         scene = new SceneFixture(seed);
+        settings?.Invoke(scene.engine.settings);
         GameInput.Declare(scene.engine.input.names);
         TestRangeScene.Register(scene.engine);
         scene.engine.scenes.LoadScene(TestRangeScene.Index);

@@ -31,8 +31,8 @@ public sealed class TestRangeReproducibilityTests
     // the range's layout, the player, the weapons): such a commit updates it and says so. Jitter2's
     // vector paths round differently, so an x64 machine without 256-bit vectors has its own value
     // (measured with DOTNET_EnableAVX2=0); elsewhere only the in-process comparison below holds.
-    private const ulong PinnedHashX64 = 0x46D50D9819E69FE3UL;
-    private const ulong PinnedHashX64NoAvx2 = 0xB02A05E95FAA2FCEUL;
+    private const ulong PinnedHashX64 = 0x747DC7D7963F275AUL;
+    private const ulong PinnedHashX64NoAvx2 = 0xD3DB469F99D66F65UL;
 
     [Fact]
     public void A_known_run_ends_in_the_pinned_positions_and_hit_points()
@@ -57,11 +57,27 @@ public sealed class TestRangeReproducibilityTests
         Assert.True(first.thrown, "a grenade left the hand");
     }
 
-    private static (ulong hash, int shots, bool thrown) Play(int seed)
+    [Fact]
+    public void A_recorded_run_plays_back_to_the_same_end()
+    {
+        var recording = new StringWriter();
+        var first = Play(seed: 7, recordTo: recording);
+        var text = recording.ToString();
+
+        Assert.Equal((7, TestRangeScene.Index), InputScript.ReadHeader(text));
+        Assert.Contains(" hold Fire1", text, StringComparison.Ordinal);
+        var replay = Play(seed: 7, script: text);
+        Assert.Equal(first.hash, replay.hash);
+        Assert.Equal(first.shots, replay.shots);
+    }
+
+    private static (ulong hash, int shots, bool thrown) Play(int seed, string script = Script, StringWriter? recordTo = null)
     {
         using var range = new RangeFixture(seed);
         var engine = range.scene.engine;
-        engine.input.AddSource(InputScript.Parse(engine.input, Script));
+        engine.input.AddSource(InputScript.Parse(engine.input, script));
+        using var recorder = recordTo is null ? null : new InputRecorder(recordTo, seed, TestRangeScene.Index, 1f / 60f, () => engine.time.unscaledDeltaTime);
+        engine.input.recorder = recorder;
         var rifle = range.weapons.weaponList[TestRangeScene.RifleIndex].weapon!;
         var slot = engine.FindObjectOfType<Paradrop.Game.Combat.Explosives>()!;
         var before = (rifle.bulletsLeft, slot.grenadeCount);

@@ -17,6 +17,10 @@ public sealed class LevelSoldiersTests
             Assert.True(groups.Sum(g => g.size) >= record.EnemyKills + LevelSoldiers.Spare, $"{record.Name}: {groups.Sum(g => g.size)} soldiers for {record.EnemyKills} kills");
             Assert.All(groups, g => Assert.All(g.route, p => Assert.True(MathF.Abs(p.X) < IslandBuilder.Layout.Size / 2f)));
 
+            // One soldier a post, and those in the houses keep to them.
+            Assert.Equal(groups.Count, groups.Select(g => g.at.Position).Distinct().Count());
+            Assert.All(groups.Where(g => IslandBuilder.Layout.InteriorPosts.Any(p => p.Position == g.at.Position)), g => Assert.True(g.holdPost));
+
             // Nobody waits at the landing place: the player lands or starts before anyone sees them.
             Assert.All(groups, g => Assert.True(LevelSoldiers.Clear(IslandBuilder.Layout, g.at.Position), $"{record.Name}: a group at {g.at.Position}"));
         }

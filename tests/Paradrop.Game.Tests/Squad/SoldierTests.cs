@@ -198,6 +198,37 @@ public sealed class SoldierTests
     }
 
     [Fact]
+    public void A_fighting_soldier_that_hears_the_player_fire_runs_for_cover_unhit()
+    {
+        using var a = new SquadArena(new Vector3(0f, 0f, -30f));
+        a.Wall(new Vector3(4f, 0f, -3f), new Vector3(3f, 1.2f, 0.5f));
+        a.field.coverSpots.Add(new Vector3(4f, 0f, -2.1f));
+        var soldier = a.Soldier(Vector3.Zero, 180f);
+        a.f.RunSeconds(1.5f);
+        Assert.Equal(SoldierState.Attack, soldier.state);
+        Assert.False(soldier.inCover);
+        a.field.MakeNoise(a.player.transform.position + new Vector3(0f, 1.5f, 0f), 60f, byPlayer: true);
+        a.f.RunSeconds(3f);
+        Assert.True(soldier.inCover, soldier.body.position.ToString());
+    }
+
+    [Fact]
+    public void A_guard_keeps_its_post_when_hit_and_when_told_where_the_player_is()
+    {
+        using var a = new SquadArena(new Vector3(0f, 0f, -35f));
+        a.field.coverSpots.Add(new Vector3(3f, 0f, 3f));
+        var guard = a.Soldier(Vector3.Zero, 0f);
+        guard.holdPost = true;
+        a.f.RunFrames(3);
+        guard.body.Find(SoldierClips.Torso)!.gameObject.SendMessageUpwards("ApplyDamage", 10f);
+        guard.KnowPlayerAt(new Vector3(20f, 0f, 20f));
+        a.f.RunSeconds(6f);
+        Assert.NotEqual(SoldierState.Patrol, guard.state);
+        Assert.Equal(Vector3.Zero, guard.body.position);
+        Assert.False(guard.inCover);
+    }
+
+    [Fact]
     public void The_aim_error_widens_with_distance_and_with_the_target_s_speed()
     {
         var weapon = new SoldierWeapon();

@@ -211,4 +211,43 @@ public sealed class VehiclePresentationTests
         gentle.scene.RunSeconds(3f);
         Assert.Equal(0f, slow.lastImpact);
     }
+
+    [Fact]
+    public void A_handbrake_slide_is_heard_and_smokes_and_the_engine_note_rises_with_the_revs()
+    {
+        using var rig = new CarRig();
+        var sound = rig.car.GetComponent<SoundController>()!;
+        var smoke = rig.car.GetComponent<SkitEmiterNew>()!;
+        rig.controller.controlsEnabled = true;
+        rig.scene.RunFrames(2);
+        var idlePitch = sound.engineAudio!.pitch;
+
+        rig.controller.controlsEnabled = false;
+        rig.Drive(1f);
+        rig.scene.RunUntil(() => rig.controller.forwardSpeed > 15f, 900);
+        rig.controller.controlsEnabled = true;
+        rig.scene.input.SetAxis("Vertical", 1f);
+        rig.scene.RunFrames(2);
+        Assert.True(sound.engineAudio.pitch > idlePitch + 0.3f, $"{idlePitch} -> {sound.engineAudio.pitch}");
+        Assert.False(sound.emit);
+
+        rig.scene.input.SetAxis("Vertical", 0f);
+        rig.scene.input.SetAxis("Horizontal", 0.7f);
+        rig.scene.input.HoldKey(KeyCode.Space);
+        rig.scene.RunUntil(() => sound.emit, 60);
+        Assert.True(sound.skidAudio!.volume > 0.1f);
+        Assert.All(smoke.emiter, e => Assert.True(e.isPlaying));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.3f)]
+    [InlineData(0.5f, 0.8f)]
+    [InlineData(0.9f, 1f)]
+    public void The_rotor_note_follows_the_rotor_speed(float rotor, float pitch)
+    {
+        using var rig = new HeliRig();
+        rig.heli.rotor_Velocity = rotor;
+        rig.scene.RunFrames(1);
+        Assert.Equal(pitch, rig.heli.rotorAudio!.pitch, 2);
+    }
 }

@@ -12,7 +12,7 @@ public sealed class JetShootDownTests
 {
     private sealed record Range(SceneFixture f, GameObject jet, CheckTargetNew lockOn, WeaponScript gun, ScoreManager score);
 
-    /// <summary>A launcher at the origin looking along +Z and a jet flying slowly at it from far out.</summary>
+    /// <summary>A launcher at the origin looking along +Z and a jet ahead flying away from it.</summary>
     private static Range Make(float jetSpeed)
     {
         var f = new SceneFixture();
@@ -31,11 +31,11 @@ public sealed class JetShootDownTests
         lockOn.wepScript = gun;
 
         var far = f.Create("Far").transform;
-        far.position = new Vector3(0f, 2f, -2000f);
+        far.position = new Vector3(0f, 2f, 5000f);
         var start = f.Create("Start").transform;
-        start.position = new Vector3(0f, 2f, 400f);
+        start.position = new Vector3(0f, 2f, 150f);
         var jet = JetTemplate.Build(f.engine, "Test", [far], 0, null);
-        jet.transform.SetPositionAndRotation(start.position, Quat.LookRotation(-Vector3.UnitZ));
+        jet.transform.SetPositionAndRotation(start.position, Quaternion.Identity);
         jet.GetComponent<FollowWaypointsNew>()!.speed = jetSpeed;
         jet.GetComponent<JetAttack>()!.enabled = false;
         return new Range(f, jet, lockOn, gun, score);
@@ -62,7 +62,7 @@ public sealed class JetShootDownTests
     [Fact]
     public void A_locked_jet_decoys_the_first_rocket_with_flares_and_falls_to_the_second()
     {
-        var r = Make(8f);
+        var r = Make(10f);
         using var f = r.f;
 
         // Held on the jet the timer runs down: "Jet" while locking, "JetLock" at 0.
@@ -74,7 +74,10 @@ public sealed class JetShootDownTests
         f.RunUntil(() => Flares(f) >= 2, 600);
         Assert.Equal(CheckTargetNew.Untargeted, r.jet.name);
         f.RunUntil(() => Flares(f) == 0, 600);
-        Assert.False(r.jet.GetComponent<JetDamage>()!.falling, $"hp {r.jet.GetComponent<JetDamage>()!.hitPoints}");
+        // Drawn off by the flares, the first rocket bursts as it passes the jet: hurt, not brought down.
+        var hurt = r.jet.GetComponent<JetDamage>()!;
+        Assert.False(hurt.falling, $"hp {hurt.hitPoints}");
+        Assert.True(hurt.hitPoints < JetTemplate.HitPoints, $"hp {hurt.hitPoints}");
 
         // Looking away lets the timer climb back and releases the jet; then a fresh lock.
         r.lockOn.transform.rotation = Quat.Euler(-80f, 0f, 0f);
@@ -85,8 +88,10 @@ public sealed class JetShootDownTests
         f.RunUntil(() => r.jet.name == CheckTargetNew.Locked, 200);
 
         var before = r.score.finalScore;
+        var afterFirst = hurt.hitPoints;
         Fire(r);
-        f.RunUntil(() => r.jet.IsDestroyed || r.jet.GetComponent<JetDamage>()!.falling, 900);
+
+        f.RunUntil(() => hurt.falling, 900, () => $"hp {hurt.hitPoints} name {r.jet.name} first {afterFirst} z {r.jet.transform.position.Z} flares {Flares(f)}");
         Assert.True(r.score.finalScore > before);
         Assert.Equal(JetTemplate.Points, r.score.finalScore);
         f.RunUntil(() => r.jet.IsDestroyed, 1800);

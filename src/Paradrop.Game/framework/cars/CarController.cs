@@ -216,8 +216,7 @@ public sealed partial class CarController : Behaviour
     /// <summary>The lock narrows with speed; the wheels turn towards it at a steady rate.</summary>
     private void Steer(float dt)
     {
-        var target = controlsEnabled || steerInput != 0f ? steerInput : 0f;
-        steering = Mathf.MoveTowards(steering, target, tuning.steerRate * dt);
+        steering = Mathf.MoveTowards(steering, steerInput, tuning.steerRate * dt);
         var lockAngle = tuning.maxSteerAngle / (1f + (MathF.Abs(forwardSpeed) / tuning.steerSpeedHalving));
         foreach (var w in wheels)
         {

@@ -84,7 +84,11 @@ public sealed partial class SoldierAI
             return;
         }
 
-        if (coverSpot >= 0 && field is not null)
+        if (holdPost)
+        {
+            motor.Stop();
+        }
+        else if (coverSpot >= 0 && field is not null)
         {
             motor.MoveTo(field.coverSpots[coverSpot], true);
         }
@@ -122,7 +126,7 @@ public sealed partial class SoldierAI
         }
 
         var goal = lastKnownPosition + FormationOffset();
-        if (Flat(goal - body.position).Length() > 2f)
+        if (!holdPost && Flat(goal - body.position).Length() > 2f)
         {
             motor.StopWatching();
             motor.MoveTo(goal, true);
@@ -145,7 +149,7 @@ public sealed partial class SoldierAI
     /// <summary>Runs for the nearest free spot within reach that has something solid between it and the player.</summary>
     private void TakeCover()
     {
-        if (field is null || coverSpot >= 0 || Time.time < nextCoverLook)
+        if (field is null || holdPost || coverSpot >= 0 || Time.time < nextCoverLook)
         {
             return;
         }

@@ -43,6 +43,9 @@ public sealed partial class SoldierAI : Behaviour
     /// <summary>Walked in a loop while on rounds; empty for a soldier that keeps a post or follows a leader.</summary>
     public Vector3[] patrolRoute = [];
 
+    /// <summary>Keeps its post whatever happens (a guard inside a house): it turns, shoots and looks about, but never walks.</summary>
+    public bool holdPost;
+
     public bool alive = true;
 
     public SoldierState state;
@@ -245,8 +248,19 @@ public sealed partial class SoldierAI : Behaviour
             }
 
             var reach = noise.radius * tuning.hearing;
-            if (Vector3.DistanceSquared(noise.position, body.position) > reach * reach || state == SoldierState.Attack)
+            if (Vector3.DistanceSquared(noise.position, body.position) > reach * reach)
             {
+                continue;
+            }
+
+            // Under fire: the player shooting in the fight sends a soldier in the open to cover.
+            if (state == SoldierState.Attack)
+            {
+                if (noise.byPlayer)
+                {
+                    TakeCover();
+                }
+
                 continue;
             }
 

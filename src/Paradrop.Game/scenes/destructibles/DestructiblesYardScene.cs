@@ -48,6 +48,8 @@ public static class DestructiblesYardScene
 
         // A show yard: the sentry may shoot the player all day.
         kit.playerHealth.hitPoints = kit.playerHealth.maxHitPoints = 1e6f;
+        // The jet circles far out: the yard sees it all the way round.
+        kit.playerCamera.gameObject.GetComponent<Camera>()!.farClipPlane = 600f;
         var use = kit.playerCamera.gameObject.AddComponent<UseVehicleScriptNew>();
         use.HUD = hud;
         use.maxRayDistance = 3f;
@@ -61,7 +63,8 @@ public static class DestructiblesYardScene
 
         var show = new GameObject(engine, "YardShow").AddComponent<YardShow>();
         show.camera = kit.playerCamera;
-        show.player = kit.player.transform;
+        show.turn = kit.player.GetComponent<Player.MouseLookNew>();
+        show.tilt = kit.playerCamera.parent!.gameObject.GetComponent<Player.MouseLookNew>();
         show.barrels = Barrels(engine);
         PropTemplates.Crate(engine, BarrelSpot + new Vector3(-2.5f, 0f, 1f), 20f);
         PropTemplates.Crate(engine, BarrelSpot + new Vector3(-2.4f, 1f, 1.1f), 35f);

@@ -17,7 +17,7 @@ namespace Paradrop.Game.Scenes.Destructibles;
 public static class JetTemplate
 {
     public const float Speed = 70f;
-    public const float HitPoints = 400f;
+    public const float HitPoints = 350f;
     public const int Points = 500;
 
     public static GameObject Build(EngineRuntime engine, string label, Transform[] circuit, int firstWaypoint, Transform? diveWaypoint)
@@ -126,9 +126,10 @@ public static class JetTemplate
         flare.layer = 2;
         flare.AddComponent<SphereCollider>().radius = 0.5f;
         var body = flare.AddComponent<Rigidbody>();
-        // Heavy enough that the jet's push only tosses it clear: it hangs close to where it was let go.
-        body.mass = 4f;
-        body.drag = 0.6f;
+        // Light: the jet's push throws it out ahead faster than the jet flies, so a rocket drawn off by it
+        // still passes close by the jet, and it slows and drops behind within a second or two.
+        body.mass = 0.25f;
+        body.drag = 1.2f;
         var light = flare.AddComponent<Light>();
         light.color = new Color(1f, 0.85f, 0.5f);
         light.range = 25f;

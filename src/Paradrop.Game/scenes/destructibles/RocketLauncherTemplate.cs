@@ -59,16 +59,16 @@ public static class RocketLauncherTemplate
     }
 
     /// <summary>
-    /// The rocket's blast: the ordinary explosion with a wider reach for bodies, so a rocket drawn off by a flare
-    /// still hurts the jet that let it go when it bursts close by.
+    /// The rocket's blast: the ordinary explosion with a wider reach for bodies, so a burst beside a jet (the
+    /// proximity fuse's) hurts it.
     /// </summary>
     public static readonly Prefab Warhead = new("RocketBlast", engine =>
     {
         var blast = engine.Instantiate(ExplosiveTemplates.Explosion);
         blast.name = "RocketBlast";
         var explosion = blast.GetComponent<ExplosionAdvancedNew>()!;
-        explosion.explosionRadius = 24f;
-        explosion.explosionDamage = 150f;
+        explosion.explosionRadius = 45f;
+        explosion.explosionDamage = 300f;
         return blast;
     });
 
@@ -82,6 +82,7 @@ public static class RocketLauncherTemplate
         var homing = rocket.AddComponent<HomingRocket>();
         homing.explosion = Warhead;
         homing.layerMask = ~(1 << 2);
+        rocket.AddComponent<ProximityFuse>().explosion = Warhead;
         return rocket;
     });
 }

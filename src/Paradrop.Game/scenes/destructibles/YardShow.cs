@@ -1,7 +1,7 @@
 using System.Numerics;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
-using Paradrop.Engine.Maths;
+using Paradrop.Game.Player;
 using Paradrop.Game.Vehicles;
 using Paradrop.Game.World;
 
@@ -15,7 +15,8 @@ namespace Paradrop.Game.Scenes.Destructibles;
 public sealed class YardShow : Behaviour
 {
     public Transform? camera;
-    public Transform? player;
+    public MouseLookNew? turn;
+    public MouseLookNew? tilt;
     public Transform[] barrels = [];
     public BuggyDamageNew? car;
     public SentryGunHealthNew? sentry;
@@ -69,19 +70,14 @@ public sealed class YardShow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!trackJet || jet is null || jet.IsDestroyed || camera is null || player is null)
+        if (!trackJet || jet is null || jet.IsDestroyed || camera is null || turn is null || tilt is null)
         {
             return;
         }
 
-        // Turn the body to the jet and pitch the view up to it: the launcher looks where the view does.
+        // Steer the look itself, as a player's mouse would: the launcher looks where the view does.
         var to = jet.transform.position - camera.position;
-        var flat = new Vector3(to.X, 0f, to.Z);
-        if (flat.LengthSquared() > 1e-4f)
-        {
-            player.rotation = Quat.LookRotation(flat);
-        }
-
-        camera.rotation = Quat.LookRotation(to);
+        turn.rotationX = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        tilt.rotationY = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
     }
 }

@@ -32,6 +32,9 @@ public sealed class LevelCatalog
 
     public int Count => Levels.Count;
 
+    /// <summary>The briefing statements in the interface's language (English where a level has no Chinese).</summary>
+    public IReadOnlyList<string> Statements(bool chinese) => chinese ? [.. Levels.Select(l => l.Statement(true))] : LevelStatements;
+
     /// <summary>A stored level number held to the campaign's range (a missing or stale key never indexes past the end).</summary>
     public int Clamp(int index) => Math.Clamp(index, 0, Levels.Count - 1);
 
@@ -109,7 +112,10 @@ public sealed class LevelCatalog
     private sealed class Draft(string name, int line)
     {
         private readonly List<string> missions = [];
+        private readonly List<string> chineseMissions = [];
         private string? briefing;
+        private string? chineseName;
+        private string? chineseBriefing;
         private int? kills;
         private bool? flyIn;
         private List<string> enemies = [];
@@ -128,6 +134,20 @@ public sealed class LevelCatalog
                     }
 
                     missions.Add(value);
+                    break;
+                case "level-cn":
+                    chineseName = Translation(field, value, source, number);
+                    break;
+                case "briefing-cn":
+                    chineseBriefing = Translation(field, value, source, number);
+                    break;
+                case "mission-cn":
+                    if (chineseMissions.Count == LevelRecord.MissionCount)
+                    {
+                        throw Fail(source, number, $"mission-cn: more than {LevelRecord.MissionCount} missions in level \"{name}\"");
+                    }
+
+                    chineseMissions.Add(Translation(field, value, source, number));
                     break;
                 case "kills":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var k) || k < 1)
@@ -174,6 +194,11 @@ public sealed class LevelCatalog
                 throw Fail(source, line, $"{missing}: level \"{name}\" lacks it{(missing == "mission" ? $" ({missions.Count} of {LevelRecord.MissionCount})" : string.Empty)}");
             }
 
+            if (chineseMissions.Count is > 0 and < LevelRecord.MissionCount)
+            {
+                throw Fail(source, line, $"mission-cn: level \"{name}\" has {chineseMissions.Count} of {LevelRecord.MissionCount}");
+            }
+
             return new LevelRecord
             {
                 Name = name,
@@ -182,7 +207,14 @@ public sealed class LevelCatalog
                 EnemyKills = kills!.Value,
                 FlyAnimation = flyIn!.Value,
                 Enemies = enemies,
+                ChineseName = chineseName,
+                ChineseBriefing = chineseBriefing,
+                ChineseMissionStatements = chineseMissions.Count == 0 ? null : chineseMissions,
             };
         }
+
+        // An empty translation would show a blank title or pop-up where the English has words.
+        private static string Translation(string field, string value, string source, int number) =>
+            value.Length > 0 ? value : throw Fail(source, number, $"{field}: the text is empty");
     }
 }

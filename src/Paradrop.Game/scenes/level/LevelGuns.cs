@@ -1,8 +1,10 @@
+using System.Numerics;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Rendering;
+using Paradrop.Engine.Maths;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Player;
+using Paradrop.Game.Scenes.Guns;
 using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes.Level;
@@ -16,19 +18,13 @@ internal static class LevelGuns
 {
     public static readonly string[] Names = ["Pistol", "SMG", "Shotgun", "Rifle", "Marksman", "MachineGun"];
 
-    private static readonly Material Black = SceneShapes.Paint("LevelGunBlack", new Color(0.12f, 0.12f, 0.13f));
-    private static readonly Material Tan = SceneShapes.Paint("LevelGunTan", new Color(0.6f, 0.5f, 0.34f));
-    private static readonly Material Olive = SceneShapes.Paint("LevelGunOlive", new Color(0.3f, 0.36f, 0.22f));
-    private static readonly Material Walnut = SceneShapes.Paint("LevelGunWalnut", new Color(0.36f, 0.22f, 0.12f));
-
     public static void Build(EngineRuntime engine, TestRangeKit kit)
     {
         var shell = TestRangeGuns.Shell();
         var list = new WeaponListNew[Names.Length];
-        (Material body, float length)[] looks = [(Black, 0.3f), (Black, 0.5f), (Walnut, 0.8f), (Olive, 0.65f), (Tan, 0.9f), (Olive, 0.95f)];
         for (var i = 0; i < list.Length; i++)
         {
-            list[i] = TestRangeGuns.Gun(engine, kit, Names[i], i, looks[i].body, looks[i].length, shell);
+            list[i] = TestRangeGuns.Gun(engine, kit, Names[i], i, ShopLook(i), shell);
             var gun = list[i].weapon!;
             gun.bullet = kit.simpleBullet;
             gun.bulletType = BulletTypeGun.simpleBullet;
@@ -45,6 +41,32 @@ internal static class LevelGuns
         chooser.GunsIndexs = [0, 1, 2, 3, 4, 5];
         chooser.PlayerWeapon = weapons;
     }
+
+    /// <summary>
+    /// The shop's model of gun <paramref name="index"/>, turned to point ahead and scaled down for the view,
+    /// held low on the right with its butt just clear of the camera, so the long guns reach into the view the
+    /// way a shouldered gun does and the pistol sits at arm's length.
+    /// </summary>
+    private static GunLook ShopLook(int index)
+    {
+        var length = GunModels.Lengths[index] * ViewScale;
+        var ahead = (GunModels.Centres[index] * ViewScale) + (length * 0.5f);
+        var behind = length - ahead;
+        var rest = new Vector3(0.15f, -0.15f, MathF.Max(0.3f, behind + 0.08f));
+        return new GunLook(parent => Place(GunModels.Build(parent, index).transform), new Vector3(0f, MuzzleHeight * ViewScale, ahead), length, rest);
+    }
+
+    private static void Place(Transform gun)
+    {
+        gun.localRotation = Quat.Euler(0f, -90f, 0f);
+        gun.localScale = new Vector3(ViewScale, ViewScale, ViewScale);
+    }
+
+    // Full size fills half the screen this close to the eye.
+    private const float ViewScale = 0.6f;
+
+    // The models' bores sit a few centimetres above the grip.
+    private const float MuzzleHeight = 0.04f;
 
     private static void Tune(WeaponScript gun, int index, TestRangeKit kit)
     {

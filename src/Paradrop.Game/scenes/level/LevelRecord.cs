@@ -23,5 +23,20 @@ public sealed record LevelRecord
     /// <summary>The places the level's enemies hold: "town", "base", "interiors", "patrols", "sentries", "jets".</summary>
     public required IReadOnlyList<string> Enemies { get; init; }
 
+    /// <summary>The title shown in a Chinese interface, or null where the designer gave none (the English is shown).</summary>
+    public string? ChineseName { get; init; }
+
+    /// <summary>The briefing shown in a Chinese interface, or null to show the English.</summary>
+    public string? ChineseBriefing { get; init; }
+
+    /// <summary>The four mission texts shown in a Chinese interface, or null to show the English.</summary>
+    public IReadOnlyList<string>? ChineseMissionStatements { get; init; }
+
+    public string Title(bool chinese) => chinese ? ChineseName ?? Name : Name;
+
+    public string Statement(bool chinese) => chinese ? ChineseBriefing ?? Briefing : Briefing;
+
+    public IReadOnlyList<string> Missions(bool chinese) => chinese ? ChineseMissionStatements ?? MissionStatements : MissionStatements;
+
     public bool HasEnemies(string place) => Enemies.Contains(place, StringComparer.Ordinal);
 }

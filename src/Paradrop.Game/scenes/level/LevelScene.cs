@@ -27,6 +27,8 @@ public static class LevelScene
 
     private static void Build(EngineRuntime engine)
     {
+        // The run's ad and language managers (kept from the menu when it came first).
+        HostObjects.Create(engine);
         var catalog = LevelCatalog.Campaign;
         var layout = IslandBuilder.Build(engine);
         Sky(engine);
@@ -41,10 +43,12 @@ public static class LevelScene
         var managerObject = new GameObject(engine, "LevelManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<LevelManager>();
+        managerObject.AddComponent<PauseOnFocusLoss>();
         manager.m_Player = kit.player;
-        manager.levelStatements = catalog.LevelStatements;
+        var chinese = LevelTexts.Chinese(engine);
+        manager.levelStatements = catalog.Statements(chinese);
         manager.movPath = FlyInCinematic.Path;
-        manager.m_levels = [.. catalog.Levels.Select((level, i) => Record(engine, layout, level, i))];
+        manager.m_levels = [.. catalog.Levels.Select((level, i) => Record(engine, layout, level, i, chinese))];
         manager.m_Droplocation = DropMarker(engine, layout);
         LevelUi.Build(engine, manager, hud);
         new GameObject(engine, "LevelCursor").AddComponent<LevelCursor>();
@@ -66,12 +70,13 @@ public static class LevelScene
         LevelAmbience.Place(build);
         LevelDestructibles.Place(build);
         LevelJets.Place(build);
+        LevelFeel.Place(build);
 
         // Awake reads the stored level and starts the fly-in: only once everything is in place.
         managerObject.SetActive(true);
     }
 
-    private static Levels Record(EngineRuntime engine, IslandLayout layout, LevelRecord data, int index)
+    private static Levels Record(EngineRuntime engine, IslandLayout layout, LevelRecord data, int index, bool chinese)
     {
         var enemies = new GameObject(engine, $"Enemies{index + 1}");
         enemies.SetActive(false);
@@ -84,7 +89,7 @@ public static class LevelScene
         {
             EnemyKills = data.EnemyKills,
             EnemyObj = enemies,
-            MissionStatements = [.. data.MissionStatements],
+            MissionStatements = [.. data.Missions(chinese)],
             FlyAnimation = data.FlyAnimation,
             PlayerPos = player,
             DropPos = drop,

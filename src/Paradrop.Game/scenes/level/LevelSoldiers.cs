@@ -33,13 +33,13 @@ public static class LevelSoldiers
             }
             else
             {
-                Squads.Soldier(build.Engine, templates, squad.at.Position, squad.at.Yaw, parent, killed, squad.route);
+                Squads.Soldier(build.Engine, templates, squad.at.Position, squad.at.Yaw, parent, killed, squad.route).holdPost = squad.holdPost;
             }
         }
     }
 
     /// <summary>One group to place: where it starts, how many, and the loop it walks (empty: it keeps its post).</summary>
-    public readonly record struct Group(Anchor at, int size, Vector3[] route);
+    public readonly record struct Group(Anchor at, int size, Vector3[] route, bool holdPost = false);
 
     /// <summary>The groups a level holds, by the places its record names; at least <see cref="Spare"/> more soldiers than its kills.</summary>
     public static List<Group> Plan(IslandLayout layout, LevelRecord record)
@@ -72,16 +72,23 @@ public static class LevelSoldiers
         {
             for (var i = 0; i < layout.InteriorPosts.Count; i += 2)
             {
-                groups.Add(new Group(layout.InteriorPosts[i], 1, []));
+                groups.Add(new Group(layout.InteriorPosts[i], 1, [], holdPost: true));
             }
         }
 
-        // Fill up with guards at the posts left, the town's and the base's, then inside the buildings.
-        Enqueue(guards, layout.InteriorPosts, 1);
-        var wanted = record.EnemyKills + Spare;
-        while (groups.Sum(g => g.size) < wanted && guards.Count > 0)
+        // Fill up with guards at the posts left, the town's and the base's, then inside the buildings (where
+        // the footprint is solid to the paths, so they keep their posts).
+        var outdoors = guards.Count;
+        var interiors = record.HasEnemies("interiors");
+        for (var i = interiors ? 1 : 0; i < layout.InteriorPosts.Count; i += interiors ? 2 : 1)
         {
-            groups.Add(new Group(guards.Dequeue(), 1, []));
+            guards.Enqueue(layout.InteriorPosts[i]);
+        }
+
+        var wanted = record.EnemyKills + Spare;
+        for (var n = 0; groups.Sum(g => g.size) < wanted && guards.Count > 0; n++)
+        {
+            groups.Add(new Group(guards.Dequeue(), 1, [], holdPost: n >= outdoors));
         }
 
         return groups;

@@ -23,6 +23,7 @@ internal static class LevelUi
 
     public static void Build(EngineRuntime engine, LevelManager manager, HUDManager hud)
     {
+        string T((string English, string Chinese) text) => LevelTexts.In(engine, text);
         var canvas = UiBuilder.CreateCanvas(engine, "LevelCanvas", Reference, 25);
         var root = canvas.transform;
 
@@ -40,18 +41,18 @@ internal static class LevelUi
         manager.MissionPanel.raycastTarget = false;
         popup.gameObject.SetActive(false);
 
-        var pause = Panel(root, "PausePanel", "PAUSED", new Color(0.9f, 0.9f, 0.95f), out manager.PauseTextStatement);
-        Buttons(pause, ("Resume", manager.PauseButton), ("Restart", manager.RestartButton), ("Home", manager.HomeButton));
-        var failed = Panel(root, "FailedPanel", "MISSION FAILED", new Color(1f, 0.35f, 0.3f), out manager.FailTextStatement);
-        Buttons(failed, ("Restart", manager.RestartButton), ("Home", manager.HomeButton));
-        var completed = Panel(root, "CompletedPanel", "MISSION COMPLETE", new Color(0.45f, 1f, 0.45f), out manager.CompleteTextStatement);
-        var reward = UiBuilder.CreateText(completed.transform.Find("Card")!, "Reward", $"+{LevelProgress.CashReward} cash   +{LevelProgress.GoldReward} gold", 26, TextAnchor.MiddleCenter, Gold);
+        var pause = Panel(root, "PausePanel", T(LevelTexts.Paused), new Color(0.9f, 0.9f, 0.95f), out manager.PauseTextStatement);
+        Buttons(pause, ("Resume", T(LevelTexts.Resume), manager.PauseButton), ("Restart", T(LevelTexts.Restart), manager.RestartButton), ("Home", T(LevelTexts.Home), manager.HomeButton));
+        var failed = Panel(root, "FailedPanel", T(LevelTexts.Failed), new Color(1f, 0.35f, 0.3f), out manager.FailTextStatement);
+        Buttons(failed, ("Restart", T(LevelTexts.Restart), manager.RestartButton), ("Home", T(LevelTexts.Home), manager.HomeButton));
+        var completed = Panel(root, "CompletedPanel", T(LevelTexts.Completed), new Color(0.45f, 1f, 0.45f), out manager.CompleteTextStatement);
+        var reward = UiBuilder.CreateText(completed.transform.Find("Card")!, "Reward", T(LevelTexts.Reward), 26, TextAnchor.MiddleCenter, Gold);
         reward.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(600f, 36f));
-        Buttons(completed, ("Next", manager.NextButton), ("Restart", manager.RestartButton), ("Home", manager.HomeButton));
+        Buttons(completed, ("Next", T(LevelTexts.Next), manager.NextButton), ("Restart", T(LevelTexts.Restart), manager.RestartButton), ("Home", T(LevelTexts.Home), manager.HomeButton));
 
         var inGame = UiBuilder.CreatePanel(root, "InGamePanel");
-        manager.PlayerHealth = Counter(inGame.transform, "Health", "HEALTH", new Vector2(30f, -36f), out _);
-        manager.NeedToKill = Counter(inGame.transform, "NeedToKill", "KILLS TO GO", new Vector2(30f, -78f), out _);
+        manager.PlayerHealth = Counter(inGame.transform, "Health", T(LevelTexts.Health), new Vector2(30f, -36f), out _);
+        manager.NeedToKill = Counter(inGame.transform, "NeedToKill", T(LevelTexts.KillsToGo), new Vector2(30f, -78f), out _);
         var pauseButton = UiBuilder.CreateButton(inGame.transform, "PauseButton", "II", new Color(0f, 0f, 0f, 0.45f), Color.white, 30);
         pauseButton.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-48f, -90f), new Vector2(64f, 64f));
         pauseButton.onClick.AddListener(manager.PauseButton);
@@ -62,7 +63,7 @@ internal static class LevelUi
         manager.SteeringButton = steering.gameObject;
 
         var vehicle = UiBuilder.CreatePanel(root, "VehiclePanel");
-        var vehicleLabel = UiBuilder.CreateText(vehicle.transform, "Label", "DRIVING  ·  E to get out", 22, TextAnchor.MiddleCenter, Color.white);
+        var vehicleLabel = UiBuilder.CreateText(vehicle.transform, "Label", T(LevelTexts.Driving), 22, TextAnchor.MiddleCenter, Color.white);
         vehicleLabel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 30f));
         vehicleLabel.raycastTarget = false;
 
@@ -102,7 +103,7 @@ internal static class LevelUi
         return panel.gameObject;
     }
 
-    private static void Buttons(GameObject panel, params (string label, Action click)[] buttons)
+    private static void Buttons(GameObject panel, params (string name, string label, Action click)[] buttons)
     {
         var card = panel.transform.Find("Card")!;
         var width = 190f;
@@ -110,8 +111,8 @@ internal static class LevelUi
         var left = -((buttons.Length * width) + ((buttons.Length - 1) * gap)) * 0.5f;
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (label, click) = buttons[i];
-            var button = UiBuilder.CreateButton(card, label + "Button", label, ButtonColour, Color.white, 26);
+            var (name, label, click) = buttons[i];
+            var button = UiBuilder.CreateButton(card, name + "Button", label, ButtonColour, Color.white, 26);
             button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(left + (width * 0.5f) + (i * (width + gap)), 60f), new Vector2(width, 64f));
             button.onClick.AddListener(() => click());
         }

@@ -37,13 +37,55 @@ public static class LevelVehicles
         }
 
         BuggyTemplate.Build(engine, "Buggy", layout.BuggySpawn.Position, layout.BuggySpawn.Yaw);
-        HorseTemplate.Build(engine, "Horse", layout.HorsePaddock.Position, layout.HorsePaddock.Yaw);
+        var horse = NearTown(layout) ?? layout.HorsePaddock;
+        HorseTemplate.Build(engine, "Horse", horse.Position, horse.Yaw);
 
         // The helicopter of the last objective: the level manager shows it once the kills are done.
         var heli = HelicopterTemplate.Build(engine, "Helicopter", layout.HeliPad.Position + new Vector3(0f, 0.05f, 0f), layout.HeliPad.Yaw);
         kit.hud.helicopter = heli.GetComponentInChildren<HelicopterControllerNew>();
         build.Manager.m_HeliObj = heli;
         SteeringPedals(build);
+    }
+
+    /// <summary>
+    /// A clear, dry, fairly level spot on the edge of the town for the horse, facing the square: the first
+    /// of a few rings round the centre that keeps clear of every building and wall; none when all are taken.
+    /// </summary>
+    private static Anchor? NearTown(IslandLayout layout)
+    {
+        var centre = layout.TownCentre;
+        for (var radius = 40f; radius <= 80f; radius += 10f)
+        {
+            for (var step = 0; step < 16; step++)
+            {
+                var angle = step * MathF.PI / 8f;
+                var p = layout.Ground(centre.X + (radius * MathF.Sin(angle)), centre.Z + (radius * MathF.Cos(angle)));
+                if (p.Y > 2f && Level(layout, p) && Clear(layout, p))
+                {
+                    var yaw = MathF.Atan2(centre.X - p.X, centre.Z - p.Z) * 180f / MathF.PI;
+                    return new Anchor(p, yaw);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Level(IslandLayout layout, Vector3 p) =>
+        MathF.Abs(layout.HeightAt(p.X + 2f, p.Z) - layout.HeightAt(p.X - 2f, p.Z)) < 0.8f
+        && MathF.Abs(layout.HeightAt(p.X, p.Z + 2f) - layout.HeightAt(p.X, p.Z - 2f)) < 0.8f;
+
+    private static bool Clear(IslandLayout layout, Vector3 p)
+    {
+        foreach (var o in layout.Obstacles)
+        {
+            if (o.Contains(p, 4f))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The pedals, wheel and handbrake the driver presses, shown with the level's steering control.</summary>

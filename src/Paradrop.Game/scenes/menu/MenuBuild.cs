@@ -16,6 +16,9 @@ internal sealed class MenuBuild(EngineRuntime engine, Transform canvas, Mainmenu
     /// <summary>Per panel, the elements the arrow keys move the focus over, in reading order.</summary>
     public List<Selectable>[] focusLists { get; } = [.. Enumerable.Range(0, MainmenuPanel.Count).Select(_ => new List<Selectable>())];
 
+    /// <summary>The rebinding screen, which takes the keys from the menu while it is open.</summary>
+    public ControlsScreen? controls { get; set; }
+
     /// <summary>A full-screen panel, hidden until the manager shows it.</summary>
     public Transform Panel(int index, string name)
     {

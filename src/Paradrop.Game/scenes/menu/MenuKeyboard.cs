@@ -16,6 +16,9 @@ internal sealed class MenuKeyboard : Behaviour
     private const float SliderStep = 0.05f;
     private const int LevelColumns = 5;
 
+    /// <summary>While it is open the rebinding screen has the keys.</summary>
+    public ControlsScreen? controls;
+
     private MainmenuManager? manager;
     private List<Selectable>[] lists = [];
     private RectTransform? frame;
@@ -54,7 +57,7 @@ internal sealed class MenuKeyboard : Behaviour
 
     protected override void Update()
     {
-        if (manager is null)
+        if (manager is null || controls is { holdsKeys: true })
         {
             return;
         }

@@ -4,6 +4,7 @@ using Paradrop.Engine.Core;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Level;
+using Paradrop.Game.Scenes.Level;
 
 namespace Paradrop.Game.Scenes.Menu;
 
@@ -23,7 +24,9 @@ internal static partial class MenuLayout
 
         var list = UiBuilder.CreateRect(panel, "Levels", Centre, new Vector2(0f, -30f), new Vector2(1100f, 420f)).transform;
         m.LevelObj = list.gameObject;
-        m.LevelStatements = [.. levels.Select(l => l.Statement)];
+        // The briefing shows the button's name as its title: both are given in the interface's language.
+        var chinese = LevelTexts.Chinese(build.engine);
+        m.LevelStatements = [.. levels.Select(l => l.StatementIn(chinese))];
         var count = levels.Count + 1;
         var rows = (count + LevelsPerRow - 1) / LevelsPerRow;
         for (var i = 0; i < count; i++)
@@ -40,11 +43,12 @@ internal static partial class MenuLayout
             }
 
             var level = i;
-            var button = MenuStyle.Button(list, levels[i].Title, new MenuText(Number(i + 1), Number(i + 1)), MenuStyle.Steel, 54, Centre, new Vector2(x, y), LevelCard,
+            var title = levels[i].TitleIn(chinese);
+            var button = MenuStyle.Button(list, title, new MenuText(Number(i + 1), Number(i + 1)), MenuStyle.Steel, 54, Centre, new Vector2(x, y), LevelCard,
                 () => m.SpecficLevelBtn(level), LockIcon);
             var number = MenuStyle.LabelOf(button);
             number.rectTransform.Stretch(0f, 40f, 0f, 10f);
-            MenuStyle.Value(button.transform, "Title", levels[i].Title, 18, TextAnchor.MiddleCenter, MenuStyle.Paper, Bottom, new Vector2(0f, 26f), new Vector2(190f, 30f));
+            MenuStyle.Value(button.transform, "Title", title, 18, TextAnchor.MiddleCenter, MenuStyle.Paper, Bottom, new Vector2(0f, 26f), new Vector2(190f, 30f));
 
             // The scene sets the locked look; the manager opens levels as they are unlocked.
             button.interactable = i == 0;

@@ -16,7 +16,7 @@ public static class MenuScene
 
     /// <summary>The menu of the campaign the game ships with.</summary>
     public static void Register(EngineRuntime engine) =>
-        Register(engine, [.. LevelCatalog.Campaign.Levels.Select(l => new MenuLevel(l.Name, l.Briefing))]);
+        Register(engine, [.. LevelCatalog.Campaign.Levels.Select(l => new MenuLevel(l.Name, l.Briefing, l.ChineseName, l.ChineseBriefing))]);
 
     /// <summary>A menu whose level list offers <paramref name="levels"/> (titles and briefing statements).</summary>
     public static void Register(EngineRuntime engine, IReadOnlyList<MenuLevel> levels)
@@ -49,5 +49,6 @@ public static class MenuScene
 
         var keyboard = managerObject.AddComponent<MenuKeyboard>();
         keyboard.Attach(manager, build.focusLists, canvas.transform);
+        keyboard.controls = build.controls;
     }
 }

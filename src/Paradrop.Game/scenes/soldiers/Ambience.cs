@@ -27,6 +27,7 @@ public sealed class Ambience
         source.playOnAwake = false;
         source.loop = true;
         source.volume = volume;
+        source.group = AudioGroup.Ambience;
         if (maxDistance > 0f)
         {
             source.spatialBlend = 1f;

@@ -89,7 +89,7 @@ public static class SoldierGroundScene
         var tally = Tally(engine, hud);
         Squads.Squad(engine, soldiers, SquadRoute[0], 100f, 3, SquadRoute, killed: tally.Killed);
         Squads.Soldier(engine, soldiers, new Vector3(-26f, 0f, 32f), 160f, killed: tally.Killed);
-        Squads.Soldier(engine, soldiers, HouseCentre + new Vector3(2.5f, 0f, 1.5f), 200f, killed: tally.Killed);
+        Squads.Soldier(engine, soldiers, HouseCentre + new Vector3(2.5f, 0f, 1.5f), 200f, killed: tally.Killed).holdPost = true;
         tally.left = 5;
     }
 

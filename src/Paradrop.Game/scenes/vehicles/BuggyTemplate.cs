@@ -36,7 +36,7 @@ public static class BuggyTemplate
         body.angularDrag = 0.1f;
         var car = new CarController { tuning = t };
         buggy.AddComponent(car);
-        var simple = buggy.AddComponent<SimpleCarController>();
+        buggy.AddComponent<SimpleCarController>();
         Frame(buggy.transform);
 
         var tyre = VehicleParts.Paint("BuggyTyre", new Color(0.07f, 0.07f, 0.07f));
@@ -87,7 +87,6 @@ public static class BuggyTemplate
         use.seat = VehicleParts.Empty(buggy.transform, "Ejected", new Vector3(-2.4f, 0.4f, 0.4f)).transform;
         use.startEngine = VehicleSounds.Start;
         use.handbrake = VehicleSounds.Handbrake;
-        _ = simple;
         return buggy;
     }
 

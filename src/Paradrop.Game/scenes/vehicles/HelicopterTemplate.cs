@@ -41,10 +41,9 @@ public static class HelicopterTemplate
         Model(heli.transform, shell, dark, glass);
 
         var (mainRotor, blades) = MainRotor(heli.transform, dark);
-        var (tailRotor, tailBlades) = TailRotor(heli.transform, dark);
+        var tailRotor = TailRotor(heli.transform, dark);
         var disc1 = Disc(heli.transform, "RotorDisc", new Vector3(0f, 1.32f, 0.1f), new Vector3(10.4f, 0.02f, 10.4f), Vector3.Zero);
         var disc2 = Disc(heli.transform, "TailDisc", new Vector3(0.28f, 0.62f, -6.1f), new Vector3(1.7f, 0.02f, 1.7f), new Vector3(0f, 0f, 90f));
-        _ = tailBlades;
 
         var warning = VehicleParts.Empty(heli.transform, "NoFuel", Vector3.Zero);
         var beep = warning.AddComponent<AudioSource>();
@@ -63,8 +62,8 @@ public static class HelicopterTemplate
         {
             main_Rotor_Object = mainRotor,
             tail_Rotor_Object = tailRotor,
-            // Level lift is a third of the rotor force: at full speed 1.4 times the weight, so it climbs.
-            max_Rotor_Force = 3f * 1.4f * Mass * 9.81f,
+            // Level lift is a third of the rotor force: at full speed 1.25 times the weight, so it climbs.
+            max_Rotor_Force = 3f * 1.25f * Mass * 9.81f,
             max_Rotor_Velocity = 2400f,
             max_tail_Rotor_Force = 18000f,
             max_Tail_Rotor_Velocity = 3000f,
@@ -151,12 +150,12 @@ public static class HelicopterTemplate
         return (rotor, blades);
     }
 
-    private static (GameObject rotor, GameObject blades) TailRotor(Transform heli, Material dark)
+    private static GameObject TailRotor(Transform heli, Material dark)
     {
         var rotor = VehicleParts.Empty(heli, "TailRotor", new Vector3(0.3f, 0.62f, -6.1f));
-        var blades = VehicleParts.Part(rotor.transform, "TailBlades", Mesh.Cube, dark, new Vector3(0.02f, 0f, 0f), new Vector3(0.05f, 1.6f, 0.16f));
+        VehicleParts.Part(rotor.transform, "TailBlades", Mesh.Cube, dark, new Vector3(0.02f, 0f, 0f), new Vector3(0.05f, 1.6f, 0.16f));
         VehicleParts.Part(rotor.transform, "TailHub", Mesh.Cylinder, dark, Vector3.Zero, new Vector3(0.16f, 0.06f, 0.16f), new Vector3(0f, 0f, 90f));
-        return (rotor, blades);
+        return rotor;
     }
 
     private static GameObject Disc(Transform heli, string name, Vector3 position, Vector3 scale, Vector3 euler)

@@ -1,0 +1,46 @@
+using Paradrop.Engine.Audio;
+using Paradrop.Game.Sounds;
+
+namespace Paradrop.Game.Scenes;
+
+/// <summary>The first-person player's generated sounds, made once and shared by the range and the level.</summary>
+internal static class PlayerSounds
+{
+    private static readonly Lazy<AudioClip[][]> MadeSteps = new(() =>
+    [
+        Variants(s => GameSounds.Step(StepSurface.Concrete, s)),
+        Variants(s => GameSounds.Step(StepSurface.Wood, 10 + s)),
+        Variants(s => GameSounds.Step(StepSurface.Metal, 20 + s)),
+        Variants(s => GameSounds.Step(StepSurface.Grass, 30 + s)),
+    ]);
+
+    private static readonly Lazy<AudioClip[]> MadeRungs = new(() => Variants(s => GameSounds.Rung(40 + s)));
+    private static readonly Lazy<AudioClip[]> MadeCrawls = new(() => Variants(s => GameSounds.Crawl(50 + s)));
+    private static readonly Lazy<AudioClip> MadeVault = new(() => GameSounds.Vault(60));
+    private static readonly Lazy<AudioClip> MadeVaultLight = new(() => GameSounds.Vault(61));
+    private static readonly Lazy<AudioClip> MadeBreath = new(() => GameSounds.BreathLoop(62));
+    private static readonly Lazy<AudioClip> MadeSlowIn = new(() => GameSounds.SlowMotion(true));
+    private static readonly Lazy<AudioClip> MadeSlowOut = new(() => GameSounds.SlowMotion(false));
+    private static readonly Lazy<AudioClip> MadeTeleport = new(GameSounds.Teleport);
+
+    /// <summary>Footsteps by surface (concrete, wood, metal, grass), three of each.</summary>
+    public static AudioClip[][] Steps => MadeSteps.Value;
+
+    public static AudioClip[] Rungs => MadeRungs.Value;
+
+    public static AudioClip[] Crawls => MadeCrawls.Value;
+
+    public static AudioClip Vault => MadeVault.Value;
+
+    public static AudioClip VaultLight => MadeVaultLight.Value;
+
+    public static AudioClip Breath => MadeBreath.Value;
+
+    public static AudioClip SlowIn => MadeSlowIn.Value;
+
+    public static AudioClip SlowOut => MadeSlowOut.Value;
+
+    public static AudioClip Teleport => MadeTeleport.Value;
+
+    private static AudioClip[] Variants(Func<int, AudioClip> make) => [make(1), make(2), make(3)];
+}

@@ -1,0 +1,10 @@
+namespace Paradrop.Game.Sounds;
+
+/// <summary>What a footstep lands on.</summary>
+public enum StepSurface
+{
+    Concrete,
+    Wood,
+    Metal,
+    Grass,
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Paradrop.Engine.Input;
+using Paradrop.Game.Framework;
+using Paradrop.Game.Framework.ThirdPerson;
+using Paradrop.Game.Player;
+using Paradrop.Game.Scenes.ThirdPerson;
+using Paradrop.TestKit;
+
+namespace Paradrop.Game.Tests.Player;
+
+public sealed class ThirdPersonTests
+{
+    [Fact]
+    public void The_gauges_follow_health_and_water_and_show_fuel_only_while_driving()
+    {
+        using var scene = Yard();
+        var character = scene.engine.FindObjectOfType<ThirdPersonCharacter>()!;
+        var gauges = scene.engine.FindObjectOfType<Indicators>()!;
+        (character.health, character.hydration) = (40f, 75f);
+        scene.RunFrames(1);
+        Assert.Equal(0.4f, gauges.healthBar!.size, 3);
+        Assert.Equal(0.75f, gauges.hydraBar!.size, 3);
+        Assert.False(gauges.fuelUI!.activeSelf);
+
+        var car = scene.engine.FindObjectOfType<ThirdPersonCar>()!;
+        character.transform.position = car.transform.position + new Vector3(1.5f, 0.05f, 0f);
+        car.fuel = 60f;
+        scene.input.TapKey(KeyCode.E);
+        scene.RunFrames(2);
+        Assert.True(character.driving);
+        Assert.True(gauges.fuelUI.activeSelf);
+        Assert.Same(car, gauges.carcontrScrpt);
+        Assert.Equal(0.6f, gauges.fuelBar!.size, 2);
+
+        scene.input.TapKey(KeyCode.E);
+        scene.RunFrames(2);
+        Assert.False(gauges.fuelUI.activeSelf);
+        Assert.Null(gauges.carcontrScrpt);
+    }
+
+    [Fact]
+    public void Aiming_turns_the_chest_toward_the_point_ahead_of_the_camera()
+    {
+        using var scene = Yard();
+        var character = scene.engine.FindObjectOfType<ThirdPersonCharacter>()!;
+        var look = scene.engine.FindObjectOfType<lookAt>()!;
+        scene.input.SetAxis("Mouse Y", -2f);
+        scene.RunFrames(10);
+        scene.input.SetAxis("Mouse Y", 0f);
+        scene.input.Hold("Fire2");
+        scene.RunFrames(30);
+
+        var cam = scene.engine.rendering.mainCamera!.transform;
+        var wanted = Vector3.Normalize(cam.position + (cam.forward * 10f) - look.boneToRotate!.position);
+        Assert.True(character.aimingRifle);
+        Assert.True(Vector3.Dot(wanted, look.boneToRotate.forward) > 0.99f);
+    }
+
+    [Fact]
+    public void Running_dries_the_character_out_and_the_tap_fills_him_up()
+    {
+        using var scene = Yard();
+        var character = scene.engine.FindObjectOfType<ThirdPersonCharacter>()!;
+        scene.input.SetAxis("Vertical", 1f);
+        scene.input.HoldKey(KeyCode.LeftShift);
+        scene.RunSeconds(2f);
+        Assert.True(character.hydration < 99f);
+
+        scene.input.SetAxis("Vertical", 0f);
+        character.transform.position = scene.engine.Find("WaterTap")!.transform.position with { Y = 0.05f };
+        scene.RunFrames(3);
+        Assert.Equal(100f, character.hydration, 1);
+    }
+
+    private static SceneFixture Yard()
+    {
+        var scene = new SceneFixture();
+        GameInput.Declare(scene.engine.input.names);
+        ThirdPersonScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(ThirdPersonScene.Index);
+        scene.RunFrames(1);
+        return scene;
+    }
+}
