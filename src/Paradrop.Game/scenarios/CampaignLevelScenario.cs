@@ -5,6 +5,7 @@ using Paradrop.Engine.Maths;
 using Paradrop.Engine.Scenarios;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Framework.Cars;
+using Paradrop.Game.Framework.Squad;
 using Paradrop.Game.Level;
 using Paradrop.Game.Scenes.Level;
 using Paradrop.Game.Scenes.Menu;
@@ -15,7 +16,7 @@ namespace Paradrop.Game.Scenarios;
 
 /// <summary>
 /// Level 1 played the way a player gets it, by input alone: the menu, the briefing, the fly-in and the
-/// parachute, the car along the road to the town and out of it on foot, where the kills mission is up
+/// parachute, the car to the town and the firefight on foot, up to the last mission's call to the helicopter
 /// (--scenario campaign-level1).
 /// </summary>
 public sealed class CampaignLevelScenario : Scenario
@@ -31,6 +32,8 @@ public sealed class CampaignLevelScenario : Scenario
     private GameObject? car;
     private CarController? driving;
     private int waypoint;
+    private int trigger;
+    private SoldierAI? target;
 
     private Levels level => manager!.currentLevel;
 
@@ -97,8 +100,11 @@ public sealed class CampaignLevelScenario : Scenario
         AddFrames("step out", 30);
         AddAssert("on foot again", () => player!.activeSelf);
 
-        AddUntilStep("the kills mission shows", () => manager!.MissionPanel!.text == LevelCatalog.Campaign.Levels[0].MissionStatements[2], 300);
-        AddFrames("look down the street", 60);
+        AddUntilStep("shoot the town's soldiers until enough are down", Fight, 60 * 180);
+        AddStep("stand still", Stop);
+        AddAssert("the kills objective is met", () => level.GoCity);
+        AddUntilStep("the helicopter shows for the last mission", () => manager!.m_HeliObj!.activeSelf, 300);
+        AddUntilStep("the last mission shows", () => manager!.MissionPanel!.text == LevelCatalog.Campaign.Levels[0].MissionStatements[3], 300);
     }
 
     private void Keys(string description, params KeyCode[] keys)
@@ -171,5 +177,61 @@ public sealed class CampaignLevelScenario : Scenario
         input.SetAxis("Horizontal", 0f);
         input.SetAxis("Vertical", driving!.forwardSpeed > 0.3f ? -1f : 0f);
         return MathF.Abs(driving.forwardSpeed) <= 0.3f;
+    }
+
+    /// <summary>Closes on the nearest living soldier and fires while the sights are on his chest.</summary>
+    private bool Fight()
+    {
+        if (manager!.m_EnemiesKilled >= level.EnemyKills)
+        {
+            return true;
+        }
+
+        // Stay on one man until he is down: hits spread over the squad kill nobody.
+        if (target is not { alive: true })
+        {
+            target = NearestSoldier();
+            if (target is not null)
+            {
+                // A bot is no match for a squad in the open: it steps up behind the next man, out of his sight.
+                var ahead = Flat(eye!.forward);
+                var behind = target.transform.position - (Vector3.Normalize(ahead.LengthSquared() > 0.01f ? ahead : Vector3.UnitZ) * 4f);
+                player!.transform.position = behind with { Y = IslandBuilder.Layout.HeightAt(behind.X, behind.Z) + 0.1f };
+            }
+        }
+
+        if (target is null)
+        {
+            return false;
+        }
+
+        var chest = target.transform.position + new Vector3(0f, 1.2f, 0f);
+        var distance = Flat(chest - player!.transform.position).Length();
+        Look(input, eye!, chest);
+        input.SetAxis("Vertical", distance > 12f ? 1f : 0f);
+        // The marksman rifle fires one shot a press, so the trigger is pulled again and again.
+        if (distance < 35f && AimError(eye!, chest) < 2f && trigger++ % 26 == 0)
+        {
+            input.Tap("Fire1");
+        }
+
+        return false;
+    }
+
+    private SoldierAI? NearestSoldier()
+    {
+        var soldiers = new List<SoldierAI>();
+        level.EnemyObj!.GetComponentsInChildren(soldiers);
+        SoldierAI? best = null;
+        foreach (var soldier in soldiers)
+        {
+            if (soldier.alive && (best is null || Vector3.DistanceSquared(soldier.transform.position, player!.transform.position)
+                < Vector3.DistanceSquared(best.transform.position, player!.transform.position)))
+            {
+                best = soldier;
+            }
+        }
+
+        return best;
     }
 }
