@@ -1,4 +1,5 @@
 using Paradrop.Game.Framework;
+using Paradrop.Game.Level;
 using Paradrop.Game.Scenes.Destructibles;
 using Paradrop.Game.Scenes.Level;
 using Paradrop.Game.World;
@@ -8,10 +9,14 @@ namespace Paradrop.Game.Tests.Level;
 
 public sealed class LevelDestructiblesTests
 {
-    [Fact]
-    public void The_island_has_its_breakables_panes_sentry_guns_destructible_vehicles_jets_and_the_launcher()
+    [Theory]
+    [InlineData(0, false, false)] // the town squad only
+    [InlineData(3, true, false)]
+    [InlineData(4, true, true)]
+    public void The_island_has_its_breakables_panes_destructible_vehicles_and_launcher_and_the_sentries_and_jets_its_level_lists(int level, bool sentries, bool jets)
     {
         using var scene = new SceneFixture();
+        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, level);
         LevelScene.Register(scene.engine);
         scene.engine.scenes.LoadScene(LevelScene.Index);
         scene.RunFrames(1);
@@ -20,14 +25,14 @@ public sealed class LevelDestructiblesTests
         int Count<T>() where T : class => objects.Count(o => o.GetComponent<T>() is not null);
 
         Assert.Equal(layout.GlassPanes.Count, Count<glassBreaker>());
-        Assert.Equal(layout.SentryPosts.Count, Count<SentryGunHealthNew>());
-        Assert.Equal(LevelJets.JetCount, Count<FollowWaypointsNew>());
+        Assert.Equal(sentries ? layout.SentryPosts.Count : 0, Count<SentryGunHealthNew>());
+        Assert.Equal(jets ? LevelJets.JetCount : 0, Count<FollowWaypointsNew>());
         Assert.True(Count<ObjectDamageNew>() >= layout.PropSpots.Count * 3);
         Assert.Equal(layout.CarSpawns.Count + 1, Count<BuggyDamageNew>());
 
         // Hostile pieces wake with the level's enemies; the launcher is one more weapon of the list.
         Assert.All(objects.Where(o => o.GetComponent<FollowWaypointsNew>() is not null), j => Assert.Equal("JetAI", j.name));
-        var weapons = Paradrop.Game.Level.LevelManager.m_instance!.m_Player!.GetComponentInChildren<PlayerWeapons>()!;
+        var weapons = LevelManager.m_instance!.m_Player!.GetComponentInChildren<PlayerWeapons>()!;
         Assert.Equal(RocketLauncherTemplate.Name, weapons.weaponList[^1].weaponName);
         Assert.NotNull(scene.engine.Find(RocketLauncherTemplate.Name + "Pickup"));
     }

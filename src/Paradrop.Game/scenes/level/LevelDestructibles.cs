@@ -11,7 +11,7 @@ namespace Paradrop.Game.Scenes.Level;
 /// <summary>
 /// Places breakables, glass panes and sentry guns of a level on the island: barrels in threes (one sets off the
 /// next), crates, jerrycans and fence panels on the free spots; a pane of glass in every window; sentry guns on
-/// the base's posts; and makes the level's cars and buggy destructible.
+/// the base's posts when the level's record lists sentries; and makes the level's cars and buggy destructible.
 /// </summary>
 public static class LevelDestructibles
 {
@@ -30,10 +30,13 @@ public static class LevelDestructibles
         }
 
         Glass(engine, layout);
-        foreach (var post in layout.SentryPosts)
+        if (build.Record.HasEnemies("sentries"))
         {
-            var gun = SentryGunTemplate.Build(engine, post.Position, post.Yaw, build.Kit.simpleBullet);
-            gun.transform.SetParent(build.EnemyObj.transform, true);
+            foreach (var post in layout.SentryPosts)
+            {
+                var gun = SentryGunTemplate.Build(engine, post.Position, post.Yaw, build.Kit.simpleBullet);
+                gun.transform.SetParent(build.EnemyObj.transform, true);
+            }
         }
 
         Vehicles(engine);

@@ -6,8 +6,9 @@ using Paradrop.Game.Scenes.Destructibles;
 namespace Paradrop.Game.Scenes.Level;
 
 /// <summary>
-/// Places the attack jets of a level on the island: two jets on the circuit over the island, each lap diving
-/// on the player; and the rocket launcher that can bring them down, on a pickup beside the drop zone.
+/// Places the attack jets of a level whose record lists jets: two jets on the circuit over the island, each lap
+/// diving on the player; and, in every level, the rocket launcher that can bring them down, on a pickup beside
+/// the drop zone (the weapon list stays the same from level to level).
 /// </summary>
 public static class LevelJets
 {
@@ -16,6 +17,21 @@ public static class LevelJets
     public static void Place(LevelBuild build)
     {
         ArgumentNullException.ThrowIfNull(build);
+        var engine = build.Engine;
+        if (build.Record.HasEnemies("jets"))
+        {
+            Jets(build);
+        }
+
+        var index = RocketLauncherTemplate.Add(engine, build.Kit);
+        var drop = build.Layout.DropZone;
+        var spot = drop.Position + Vector3.Transform(new Vector3(4f, 0f, 3f), Quat.Euler(0f, drop.Yaw, 0f));
+        var pickup = engine.Instantiate(build.Kit.playerWeapons.weaponList[index].weaponToDrop!, spot + (Vector3.UnitY * 0.6f), Quat.Euler(0f, drop.Yaw + 90f, 0f));
+        pickup.name = RocketLauncherTemplate.Name + "Pickup";
+    }
+
+    private static void Jets(LevelBuild build)
+    {
         var engine = build.Engine;
         var circuit = build.Layout.JetCircuit;
         var root = new GameObject(engine, "JetCircuit");
@@ -37,12 +53,6 @@ public static class LevelJets
             var jet = JetTemplate.Build(engine, $"Jet{j + 1}", [.. points], (j * points.Count / JetCount) + 1, dive);
             jet.transform.SetParent(build.EnemyObj.transform, true);
         }
-
-        var index = RocketLauncherTemplate.Add(engine, build.Kit);
-        var drop = build.Layout.DropZone;
-        var spot = drop.Position + Vector3.Transform(new Vector3(4f, 0f, 3f), Quat.Euler(0f, drop.Yaw, 0f));
-        var pickup = engine.Instantiate(build.Kit.playerWeapons.weaponList[index].weaponToDrop!, spot + (Vector3.UnitY * 0.6f), Quat.Euler(0f, drop.Yaw + 90f, 0f));
-        pickup.name = RocketLauncherTemplate.Name + "Pickup";
     }
 
     private static Transform Waypoint(EngineRuntime engine, Transform parent, string name, Vector3 at)
