@@ -60,14 +60,17 @@ public sealed partial class HUDManager : Behaviour
     /// <summary>A boarded helicopter: while its controls are on, no prompt and no crosshair.</summary>
     public IVehicleControls? helicopter;
 
+    /// <summary>While set the player drives: no crosshair, no ammo read-out and no walking touch controls.</summary>
+    public bool driving;
+
     /// <summary>The player's health and weapons the read-outs follow; found by the "Player" tag when unset.</summary>
     public PlayerHealth? playerHealth;
     public PlayerWeapons? playerWeapons;
 
     /// <summary>
-    /// True while the crosshair must stay off whatever lays it out: flying the helicopter, or dead.
+    /// True while the crosshair must stay off whatever lays it out: driving, flying the helicopter, or dead.
     /// </summary>
-    public bool crosshairHidden => helicopter?.controlsEnabled == true || playerHealth?.isDead == true;
+    public bool crosshairHidden => driving || helicopter?.controlsEnabled == true || playerHealth?.isDead == true;
 
     private float hitFlashLeft;
     private int shownHealth = int.MinValue;
@@ -154,6 +157,8 @@ public sealed partial class HUDManager : Behaviour
         {
             return;
         }
+
+        SetActive(ammoText.gameObject, !driving);
 
         var weapon = playerWeapons?.currentWeaponScript;
         var loaded = weapon?.bulletsLeft ?? -1;

@@ -1,4 +1,5 @@
 using Paradrop.Engine.UI;
+using Paradrop.Game.Framework;
 
 namespace Paradrop.Game.Level;
 
@@ -120,11 +121,12 @@ public sealed partial class LevelManager
     /// <summary>The player got into a car: the second objective.</summary>
     public void PlayerInCar() => currentLevel.GetinCar = true;
 
-    /// <summary>Driving: the steering control shows (no panel object is switched).</summary>
+    /// <summary>Driving: the steering control shows (no panel object is switched); the HUD drops the walking aids.</summary>
     public void CarControls()
     {
         m_CurrentPanel = LevelPanel.VehicleControls;
         SteeringButton?.SetActive(true);
+        SetDriving(true);
     }
 
     /// <summary>On foot again: the steering control hides.</summary>
@@ -132,6 +134,15 @@ public sealed partial class LevelManager
     {
         m_CurrentPanel = LevelPanel.InGame;
         SteeringButton?.SetActive(false);
+        SetDriving(false);
+    }
+
+    private void SetDriving(bool value)
+    {
+        if (FindObjectOfType<HUDManager>() is { } hud)
+        {
+            hud.driving = value;
+        }
     }
 
     /// <summary>The player boarded the helicopter: the last objective.</summary>

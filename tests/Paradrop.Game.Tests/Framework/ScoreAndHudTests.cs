@@ -61,6 +61,27 @@ public sealed class ScoreAndHudTests
     }
 
     [Fact]
+    public void While_driving_the_walking_touch_controls_crosshair_and_ammo_hide_and_on_foot_they_return()
+    {
+        using var scene = new SceneFixture();
+        scene.engine.ui.onScreenControls.pinned = true;
+        var hud = HudBuilder.Build(scene.engine);
+        hud.gameObject.AddComponent<Paradrop.Game.Player.DynamicCrosshairNew>().HUD = hud;
+        var controls = scene.engine.Find("TouchControls")!;
+        (bool, bool, bool) Shown() => (controls.activeInHierarchy, hud.crosshairRoot!.activeSelf, hud.ammoText!.gameObject.activeSelf);
+        scene.RunFrames(2);
+        Assert.Equal((true, true, true), Shown());
+
+        hud.driving = true;
+        scene.RunFrames(2);
+        Assert.Equal((false, false, false), Shown());
+
+        hud.driving = false;
+        scene.RunFrames(2);
+        Assert.Equal((true, true, true), Shown());
+    }
+
+    [Fact]
     public void The_hud_state_shows_the_main_or_the_vehicle_canvas_or_none()
     {
         using var scene = new SceneFixture();

@@ -112,6 +112,7 @@ public sealed class LevelManagerTests
         rig.Panel(LevelPanel.VehicleControls).SetActive(true);
         m.CarControls();
         Assert.True(m.SteeringButton!.activeSelf);
+        Assert.True(rig.hud.driving);
 
         m.PauseButton();
         Assert.Equal(0f, rig.scene.engine.time.timeScale);
@@ -123,6 +124,9 @@ public sealed class LevelManagerTests
         Assert.True(rig.Panel(LevelPanel.InGame).activeSelf);
         Assert.True(rig.Panel(LevelPanel.VehicleControls).activeSelf);
         Assert.False(rig.Panel(LevelPanel.Pause).activeSelf);
+
+        m.NormalControls();
+        Assert.False(rig.hud.driving);
     }
 
     [Fact]

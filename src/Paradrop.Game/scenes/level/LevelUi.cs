@@ -59,6 +59,8 @@ internal static class LevelUi
         var steering = UiBuilder.CreateImage(inGame.transform, "SteeringButton", new Color(1f, 1f, 1f, 0.35f), UiSprites.Ring(256, 14f, "SteeringRing"));
         steering.rectTransform.Place(new Vector2(0f, 0f), new Vector2(170f, 170f), new Vector2(220f, 220f));
         steering.raycastTarget = false;
+        // Only the switch the car's buttons follow: drawn, the ring would sit over the steer buttons.
+        steering.enabled = false;
         steering.gameObject.SetActive(false);
         manager.SteeringButton = steering.gameObject;
 
