@@ -101,7 +101,18 @@ public static class LevelScene
     {
         var marker = new GameObject(engine, "DropLocation");
         marker.transform.position = layout.DropZone.Position;
-        SceneShapes.Part(engine, marker.transform, "Ring", Mesh.Cylinder, IslandMaterials.Beacon, new Vector3(0f, 0.15f, 0f), new Vector3(16f, 0.05f, 16f));
+        // A ring of flat segments, not a solid disc: landed on it, a disc filled the view, and on the mini-map it hid the player.
+        const int segments = 24;
+        const float radius = 7.6f;
+        var ring = new GameObject(engine, "Ring").transform;
+        ring.SetParent(marker.transform, false);
+        for (var i = 0; i < segments; i++)
+        {
+            var angle = i * 360f / segments;
+            var at = Vector3.Transform(new Vector3(0f, 0.04f, radius), Quat.Euler(0f, angle, 0f));
+            SceneShapes.Part(engine, ring, "Segment", Mesh.Cube, IslandMaterials.Beacon, at, new Vector3(2.05f, 0.04f, 0.8f), new Vector3(0f, angle, 0f));
+        }
+
         SceneShapes.Part(engine, marker.transform, "Pole", Mesh.Cylinder, IslandMaterials.Marking, new Vector3(9f, 2.5f, 0f), new Vector3(0.15f, 2.5f, 0.15f));
         SceneShapes.Part(engine, marker.transform, "Flag", Mesh.Cube, IslandMaterials.Flag, new Vector3(9.8f, 4.4f, 0f), new Vector3(1.5f, 0.9f, 0.05f));
         return marker;
