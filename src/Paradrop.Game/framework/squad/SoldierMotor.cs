@@ -9,6 +9,7 @@ namespace Paradrop.Game.Framework.Squad;
 /// running pace, turning toward where it goes or toward what it watches, keeping its feet on the ground
 /// heights the graph holds. A new goal asks the graph again only when it moved a little and not more than
 /// twice a second, so a soldier chasing a moving player costs a few path queries a second at most.
+/// A soldier walking into a closed door kicks it open and waits for it.
 /// </summary>
 public sealed class SoldierMotor : Behaviour
 {
@@ -16,6 +17,10 @@ public sealed class SoldierMotor : Behaviour
     public const float ArriveDistance = 0.6f;
     public const float RepathSeconds = 0.5f;
     public const float RepathDistance = 1.5f;
+
+    /// <summary>How far ahead of its body a walking soldier looks for a door leaf, and at what height.</summary>
+    public const float DoorProbe = 0.9f;
+    public const float DoorProbeHeight = 1f;
 
     public SoldierTuning tuning = SoldierTuning.Rifleman;
 
@@ -46,6 +51,9 @@ public sealed class SoldierMotor : Behaviour
     public Vector3 destination => goal;
 
     public bool hasDestination => hasGoal;
+
+    /// <summary>Standing at a door that is still opening.</summary>
+    public bool waitingAtDoor { get; private set; }
 
     /// <summary>At the goal (or without one).</summary>
     public bool arrived => !hasGoal || cornerCount == 0 || next >= cornerCount;
@@ -118,6 +126,13 @@ public sealed class SoldierMotor : Behaviour
             next++;
         }
 
+        waitingAtDoor = moving && DoorInTheWay(position, step);
+        if (waitingAtDoor)
+        {
+            step = Vector3.Zero;
+            moving = false;
+        }
+
         speed = step.Length() / dt;
         position += step;
         if (field?.navigation is { } nav && nav.Cell(position) >= 0)
@@ -134,6 +149,15 @@ public sealed class SoldierMotor : Behaviour
         }
 
         body.SetPositionAndRotation(position, rotation);
+    }
+
+    private bool DoorInTheWay(Vector3 position, Vector3 step)
+    {
+        var direction = Vector3.Normalize(step);
+        var eye = position + new Vector3(0f, DoorProbeHeight, 0f);
+        return Physics.Raycast(eye, direction, out var hit, DoorProbe, SoldierAI.ShotMask, Engine.Physics.QueryTriggerInteraction.Ignore)
+            && hit.collider.transform.parent?.gameObject.GetComponent<World.DoorController>() is { } door
+            && !door.LetSoldierThrough();
     }
 
     /// <summary>Degrees between the body's facing and the way to <paramref name="point"/>, on the ground.</summary>
