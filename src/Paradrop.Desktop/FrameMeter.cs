@@ -18,6 +18,19 @@ internal sealed class FrameMeter(int warmupFrames, int capacity)
     private long startBytes;
     private long endTicks;
     private long endBytes;
+    private long presentedBytes;
+
+    /// <summary>
+    /// Counts what presenting the frame (drawing, the interface, sound) allocated, apart from the engine's
+    /// tick, once the warm-up is over; the report gives it as its own figure.
+    /// </summary>
+    public void AddPresentedBytes(long bytes)
+    {
+        if (frames >= warmupFrames)
+        {
+            presentedBytes += bytes;
+        }
+    }
 
     public void EndFrame()
     {
@@ -49,7 +62,7 @@ internal sealed class FrameMeter(int warmupFrames, int capacity)
 
         var seconds = Math.Max(Stopwatch.GetElapsedTime(startTicks, endTicks).TotalSeconds, 1e-9);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{what} at {width}x{height}: {measured} frames in {seconds * 1000:0.0} ms: {measured / seconds:0.0} frames per second, {seconds * 1000 / measured:0.000} ms a frame, {(double)(endBytes - startBytes) / measured:0.0} bytes allocated a frame");
+            $"{what} at {width}x{height}: {measured} frames in {seconds * 1000:0.0} ms: {measured / seconds:0.0} frames per second, {seconds * 1000 / measured:0.000} ms a frame, {(double)(endBytes - startBytes) / measured:0.0} bytes allocated a frame ({(double)presentedBytes / measured:0.0} presenting it)");
     }
 
     /// <summary>Single-frame times of every frame of the run, the first one included.</summary>

@@ -59,8 +59,10 @@ public static class WindowRunner
             }
 
             engine.Tick(start.NextDelta(nextRealDelta));
+            var beforePresenting = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
             DrawFrame(capture is not null && frame == options.frames - 1);
+            meter.AddPresentedBytes(GC.GetAllocatedBytesForCurrentThread() - beforePresenting);
             frame++;
             meter.EndFrame();
         }

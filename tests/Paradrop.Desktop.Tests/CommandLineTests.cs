@@ -27,7 +27,7 @@ public sealed class CommandLineTests : IDisposable
         { "", ["--headless", "--scene", "2", "--input-script", "{script:0 hold Fier1}"], 1, "Input script {script}: line 1: unknown button \"Fier1\" (did you mean \"Fire1\"?); buttons: Crouch, Fire1, Fire2, Grenade, Jump, Reload" },
         { "", ["--headless", "--scene", "2", "--input-script", "{script:3 keydown 1}"], 1, "Input script {script}: line 1: \"1\" is not a key name (did you mean \"Alpha1\"?); keys are A–Z, Alpha0…Alpha9 (the digit keys)" },
         { "", ["--headless", "--input-script", "{folder}/missing.txt"], 1, "Could not read the input script {folder}/missing.txt:" },
-        { "", ["--headless", "--scenario", "nope"], 1, "--scenario: there is no scenario \"nope\"; known scenarios: range-target" },
+        { "", ["--headless", "--scenario", "nope"], 1, "--scenario: there is no scenario \"nope\"; known scenarios: campaign-level1, range-target" },
     };
 
     [Theory]

@@ -15,6 +15,7 @@ internal sealed unsafe class MeshBatches
     private readonly Dictionary<long, Batch> batches = [];
     private readonly List<Batch> active = [];
     private readonly List<long> stale = [];
+    private readonly Stack<Batch> spare = new();
     private readonly EngineMaterial fallback = new("Default");
     private Matrix4x4[] transparentMatrices = new Matrix4x4[64];
     private EngineMesh[] transparentMeshes = new EngineMesh[64];
@@ -108,7 +109,13 @@ internal sealed unsafe class MeshBatches
 
         foreach (var key in stale)
         {
-            batches.Remove(key);
+            if (batches.Remove(key, out var b))
+            {
+                // Kept for the next new pair (a material made per object, a mesh coming into view), so a
+                // new pair costs no allocation once some have been forgotten.
+                b.Forget();
+                spare.Push(b);
+            }
         }
     }
 
@@ -140,7 +147,9 @@ internal sealed unsafe class MeshBatches
         var key = ((long)mesh.id << 32) | (uint)material.id;
         if (!batches.TryGetValue(key, out var batch))
         {
-            batch = new Batch(mesh, material);
+            batch = spare.Count > 0 ? spare.Pop() : new Batch();
+            batch.mesh = mesh;
+            batch.material = material;
             batches.Add(key, batch);
         }
 
@@ -181,11 +190,11 @@ internal sealed unsafe class MeshBatches
         return new RlColor(r, g, b, a);
     }
 
-    private sealed class Batch(EngineMesh mesh, EngineMaterial material)
+    private sealed class Batch
     {
-        public readonly EngineMesh mesh = mesh;
-        public readonly EngineMaterial material = material;
-        public Matrix4x4[] transforms = new Matrix4x4[16];
+        public EngineMesh mesh = null!;
+        public EngineMaterial material = null!;
+        public Matrix4x4[] transforms = new Matrix4x4[4];
         public int count;
         public long lastUsed;
 
@@ -197,6 +206,14 @@ internal sealed unsafe class MeshBatches
             }
 
             transforms[count++] = m;
+        }
+
+        /// <summary>Lets go of the mesh and material so they can be collected; the buffer stays.</summary>
+        public void Forget()
+        {
+            mesh = null!;
+            material = null!;
+            count = 0;
         }
     }
 }

@@ -233,8 +233,10 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
 
     private static Vector2 Stick(GamepadAxis x, GamepadAxis y)
     {
+        // A round dead zone, and the rest of the throw rescaled so the stick starts from 0 past it.
         var v = new Vector2(GetGamepadAxisMovement(0, x), GetGamepadAxisMovement(0, y));
-        return v.Length() < StickDeadZone ? Vector2.Zero : v;
+        var length = v.Length();
+        return length < StickDeadZone ? Vector2.Zero : v / length * MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
     }
 
     private static void Typing(InputFrame frame)

@@ -5,7 +5,8 @@ namespace Paradrop.Engine.Core;
 public sealed partial class EngineRuntime
 {
     private readonly List<GameObject> objects = [];
-    private readonly List<GameObject> built = [];
+    private readonly Stack<List<GameObject>> spareBuildLists = new();
+    private List<GameObject> built = [];
     private readonly List<GameObject> removalQueue = [];
     private readonly List<Component> componentRemovalQueue = [];
     private readonly List<(GameObject target, double due)> delayedRemovals = [];
@@ -463,23 +464,33 @@ public sealed partial class EngineRuntime
             return;
         }
 
-        // Taken out first: an Awake may instantiate another template, which builds into a fresh list.
-        var batch = built.ToArray();
-        built.Clear();
-        foreach (var o in batch)
+        // Taken out first: an Awake may instantiate another template, which builds into a fresh list. The
+        // lists are kept for the next builds, so making an object costs no list of its own.
+        var batch = built;
+        built = spareBuildLists.Count > 0 ? spareBuildLists.Pop() : [];
+        try
         {
-            o.activeInHierarchyFlag = false;
-        }
-
-        // Woken from the roots of the batch, so children follow their parents.
-        foreach (var o in batch)
-        {
-            var root = o.transform.parent is not { } p || !p.gameObject.building;
-            o.building = false;
-            if (root && !o.IsDestroyed)
+            for (var i = 0; i < batch.Count; i++)
             {
-                Propagate(o);
+                batch[i].activeInHierarchyFlag = false;
             }
+
+            // Woken from the roots of the batch, so children follow their parents.
+            for (var i = 0; i < batch.Count; i++)
+            {
+                var o = batch[i];
+                var root = o.transform.parent is not { } p || !p.gameObject.building;
+                o.building = false;
+                if (root && !o.IsDestroyed)
+                {
+                    Propagate(o);
+                }
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            spareBuildLists.Push(batch);
         }
     }
 

@@ -225,19 +225,31 @@ public sealed class GameObject
 
     private MessageRoute BuildRoute(MessageId message)
     {
-        var targets = new List<Component>();
-        var handlers = new List<MessageHandler[]>();
+        // Counted first so the route gets its arrays at their size and nothing else: fresh objects (shots,
+        // impacts) build their routes on their first message.
+        var count = 0;
+        foreach (var c in components)
+        {
+            if (c.info.Handlers(message).Length > 0)
+            {
+                count++;
+            }
+        }
+
+        var targets = count == 0 ? [] : new Component[count];
+        var handlers = count == 0 ? [] : new MessageHandler[count][];
+        var k = 0;
         foreach (var c in components)
         {
             var h = c.info.Handlers(message);
             if (h.Length > 0)
             {
-                targets.Add(c);
-                handlers.Add(h);
+                targets[k] = c;
+                handlers[k++] = h;
             }
         }
 
-        return new MessageRoute(message.value, componentsVersion, [.. targets], [.. handlers]);
+        return new MessageRoute(message.value, componentsVersion, targets, handlers);
     }
 
     internal void OnParentChanged(bool wasActive)

@@ -15,33 +15,38 @@ internal sealed class UpwardRoute
     {
         messageId = message.value;
         epoch = start.engine.structureEpoch;
-        var objects = new List<GameObject>();
-        var targetList = new List<Component>();
-        var handlerList = new List<MessageHandler[]>();
-        var ownerList = new List<GameObject>();
+        // Counted first so each array is made once at its size: fresh objects (shots, impacts) build their
+        // routes on their first message.
+        var depth = 0;
+        var count = 0;
         for (var t = start.transform; t is not null; t = t.parent)
         {
-            var route = t.gameObject.Route(message);
+            depth++;
+            count += t.gameObject.Route(message).targets.Length;
+        }
+
+        path = new GameObject[depth];
+        versions = new int[depth];
+        targets = count == 0 ? [] : new Component[count];
+        handlers = count == 0 ? [] : new MessageHandler[count][];
+        owners = count == 0 ? [] : new GameObject[count];
+        var level = 0;
+        var k = 0;
+        for (var t = start.transform; t is not null; t = t.parent)
+        {
+            var o = t.gameObject;
+            var route = o.Route(message);
             for (var i = 0; i < route.targets.Length; i++)
             {
-                targetList.Add(route.targets[i]);
-                handlerList.Add(route.handlers[i]);
-                ownerList.Add(t.gameObject);
+                targets[k] = route.targets[i];
+                handlers[k] = route.handlers[i];
+                owners[k++] = o;
             }
 
-            objects.Add(t.gameObject);
+            path[level] = o;
+            versions[level++] = o.componentsVersion;
         }
 
-        path = [.. objects];
-        versions = new int[path.Length];
-        for (var k = 0; k < path.Length; k++)
-        {
-            versions[k] = path[k].componentsVersion;
-        }
-
-        targets = [.. targetList];
-        handlers = [.. handlerList];
-        owners = [.. ownerList];
         calls = BoundCall.BindAll(targets, handlers);
     }
 

@@ -8,6 +8,7 @@ public static class GameScenarios
     private static readonly Dictionary<string, Func<Scenario>> ByName = new(StringComparer.Ordinal)
     {
         [RangeTargetScenario.Name] = () => new RangeTargetScenario(),
+        [CampaignLevelScenario.Name] = () => new CampaignLevelScenario(),
     };
 
     public static IEnumerable<string> Names => ByName.Keys.Order(StringComparer.Ordinal);

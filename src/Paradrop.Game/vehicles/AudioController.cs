@@ -16,15 +16,17 @@ public sealed class AudioController : Behaviour
 
     private AudioSource? windSource;
     private Rigidbody? body;
+    private float baseFieldOfView = Player.LookSettings.DefaultFieldOfView;
 
     public AudioSource? windAudio => windSource;
 
-    /// <summary>The camera's vertical field of view at a speed, degrees.</summary>
-    public static float FieldOfView(float speed) => 60f + (speed / 2.5f);
+    /// <summary>The camera's vertical field of view at a speed, degrees: the player's own widened with speed.</summary>
+    public static float FieldOfView(float speed, float baseFieldOfView = Player.LookSettings.DefaultFieldOfView) => baseFieldOfView + (speed / 2.5f);
 
     protected override void Awake()
     {
         body = GetComponent<Rigidbody>();
+        baseFieldOfView = Player.LookSettings.FieldOfView(Settings);
         windSource = gameObject.AddComponent<AudioSource>();
         windSource.playOnAwake = false;
         windSource.clip = wind;
@@ -46,7 +48,7 @@ public sealed class AudioController : Behaviour
 
         if (cam is not null)
         {
-            cam.fieldOfView = FieldOfView(carSpeed);
+            cam.fieldOfView = FieldOfView(carSpeed, baseFieldOfView);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Maths;
 using Paradrop.Game.Framework;
@@ -8,6 +7,7 @@ using Paradrop.Game.Level;
 using Paradrop.Game.Scenes.Level;
 using Paradrop.Game.Vehicles;
 using Paradrop.TestKit;
+using static Paradrop.Game.Scenarios.ScriptedSteering;
 
 namespace Paradrop.Game.Tests.Vehicles;
 
@@ -69,9 +69,7 @@ public sealed class IslandDriveTests
                 waypoint++;
             }
 
-            var to = Flat(road[waypoint] - p);
-            var turn = Mathf.DeltaAngle(Quat.EulerAngles(car.transform.rotation).Y, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI);
-            input.SetAxis("Horizontal", Mathf.Clamp(turn / 25f, -1f, 1f));
+            input.SetAxis("Horizontal", Steer(Quat.EulerAngles(car.transform.rotation).Y, p, road[waypoint]));
             input.SetAxis("Vertical", controller.forwardSpeed < 14f ? 1f : 0f);
             return travelled >= 100f;
         }, 3600, () => $"car at {car.transform.position}, {travelled:F0} m, waypoint {waypoint}", "100 m driven along the road");
@@ -95,32 +93,5 @@ public sealed class IslandDriveTests
         Assert.False(controller.engineRunning);
         Assert.True(Vector3.Distance(player.transform.position, car.transform.position) < 5f);
         Assert.True(Vector3.Distance(car.transform.position, start) > 80f);
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    /// <summary>Turns the view towards <paramref name="target"/> with the look axes, as a player's mouse would.</summary>
-    private static void Look(ScriptedInput input, Transform eye, Vector3 target)
-    {
-        var to = target - eye.position;
-        var yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-        var pitch = -MathF.Atan2(to.Y, Flat(to).Length()) * 180f / MathF.PI;
-        var angles = Quat.EulerAngles(eye.rotation);
-        input.SetAxis("Mouse X", Mathf.Clamp(Mathf.DeltaAngle(angles.Y, yaw) / 2f, -5f, 5f));
-        input.SetAxis("Mouse Y", Mathf.Clamp(-Mathf.DeltaAngle(angles.X, pitch), -5f, 5f));
-    }
-
-    private static int Nearest(IReadOnlyList<Vector3> road, Vector3 p)
-    {
-        var best = 0;
-        for (var i = 1; i < road.Count; i++)
-        {
-            if (Vector3.DistanceSquared(Flat(road[i] - p), Vector3.Zero) < Vector3.DistanceSquared(Flat(road[best] - p), Vector3.Zero))
-            {
-                best = i;
-            }
-        }
-
-        return best;
     }
 }

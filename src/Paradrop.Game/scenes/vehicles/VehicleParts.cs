@@ -121,7 +121,7 @@ internal static class VehicleParts
     {
         var eye = Empty(parent, "Jolt", position);
         var camera = eye.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
+        camera.fieldOfView = Player.LookSettings.FieldOfView(eye.engine.settings);
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 400f;
         camera.backgroundColor = new Color(0.56f, 0.72f, 0.9f);
