@@ -15,6 +15,46 @@ public sealed class SoldierMotorTests
         return body.AddComponent<SoldierMotor>();
     }
 
+    private static float Gap(SoldierMotor one, SoldierMotor two)
+    {
+        var d = one.transform.position - two.transform.position;
+        d.Y = 0f;
+        return d.Length();
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.2f, false)]
+    [InlineData(3f, true)]
+    public void Soldiers_standing_on_one_spot_or_sent_to_it_end_a_body_apart(float startGap, bool sameGoal)
+    {
+        using var a = new SquadArena(new Vector3(30f, 0f, 30f));
+        var one = Walker(a, new Vector3(0f, 0f, 0f));
+        var two = Walker(a, new Vector3(startGap, 0f, 0f));
+        a.f.RunFrames(1);
+        if (sameGoal)
+        {
+            one.MoveTo(new Vector3(1.5f, 0f, 6f), false);
+            two.MoveTo(new Vector3(1.5f, 0f, 6f), false);
+        }
+
+        a.f.RunSeconds(6f);
+
+        Assert.InRange(Gap(one, two), SoldierMotor.PersonalSpace - 0.05f, 2f);
+    }
+
+    [Fact]
+    public void A_dead_soldier_is_no_obstacle()
+    {
+        using var a = new SquadArena(new Vector3(30f, 0f, 30f));
+        var living = Walker(a, Vector3.Zero);
+        var dead = Walker(a, new Vector3(0.3f, 0f, 0f));
+        dead.keepApart = false;
+        a.f.RunSeconds(1f);
+
+        Assert.Equal(0.3f, Gap(living, dead), 3);
+    }
+
     [Fact]
     public void A_soldier_kicks_a_closed_door_open_and_waits_for_it_instead_of_walking_through()
     {

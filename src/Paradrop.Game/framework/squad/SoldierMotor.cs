@@ -22,6 +22,12 @@ public sealed class SoldierMotor : Behaviour
     public const float DoorProbe = 0.9f;
     public const float DoorProbeHeight = 1f;
 
+    /// <summary>How close two standing soldiers may be, centre to centre on the ground.</summary>
+    public const float PersonalSpace = 0.8f;
+
+    /// <summary>Fastest a standing soldier steps aside, units a second.</summary>
+    public const float MaxShove = 2f;
+
     public SoldierTuning tuning = SoldierTuning.Rifleman;
 
     public Battlefield? field;
@@ -37,6 +43,7 @@ public sealed class SoldierMotor : Behaviour
     private bool watching;
 
     private Transform? bodyRoot;
+    private Battlefield? joined;
 
     private Transform body => bodyRoot ??= SoldierAnimator.BodyOf(transform);
 
@@ -52,13 +59,23 @@ public sealed class SoldierMotor : Behaviour
 
     public bool hasDestination => hasGoal;
 
+    /// <summary>Takes up room among the other soldiers; a dead one does not.</summary>
+    public bool keepApart = true;
+
     /// <summary>Standing at a door that is still opening.</summary>
     public bool waitingAtDoor { get; private set; }
 
     /// <summary>At the goal (or without one).</summary>
     public bool arrived => !hasGoal || cornerCount == 0 || next >= cornerCount;
 
-    protected override void Start() => field ??= Battlefield.Of(engine);
+    protected override void Start()
+    {
+        field ??= Battlefield.Of(engine);
+        joined = field;
+        joined?.walkers.Add(this);
+    }
+
+    protected override void OnDestroy() => joined?.walkers.Remove(this);
 
     /// <summary>Sets off toward <paramref name="point"/>; the same goal again keeps the path.</summary>
     public void MoveTo(Vector3 point, bool runThere)
@@ -135,6 +152,7 @@ public sealed class SoldierMotor : Behaviour
 
         speed = step.Length() / dt;
         position += step;
+        position += StepAside(position, dt);
         if (field?.navigation is { } nav && nav.Cell(position) >= 0)
         {
             position.Y = Mathf.Lerp(position.Y, nav.HeightAt(position), 10f * dt);
@@ -158,6 +176,48 @@ public sealed class SoldierMotor : Behaviour
         return Physics.Raycast(eye, direction, out var hit, DoorProbe, SoldierAI.ShotMask, Engine.Physics.QueryTriggerInteraction.Ignore)
             && hit.collider.transform.parent?.gameObject.GetComponent<World.DoorController>() is { } door
             && !door.LetSoldierThrough();
+    }
+
+    // Two standing soldiers closer than PersonalSpace each step half the overlap apart, never into a blocked
+    // cell, so a squad that gathers on one spot does not stand inside itself.
+    private Vector3 StepAside(Vector3 position, float dt)
+    {
+        if (moving || !keepApart || joined is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var push = Vector3.Zero;
+        var walkers = joined.walkers;
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            var other = walkers[i];
+            if (other == this || other.moving || !other.keepApart || !other.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var away = position - other.body.position;
+            away.Y = 0f;
+            var gap = away.Length();
+            if (gap >= PersonalSpace)
+            {
+                continue;
+            }
+
+            // On the very same spot each goes its own way, fixed by its place in the list.
+            var angle = walkers.IndexOf(this) * 2.4f;
+            away = gap < 1e-3f ? new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) : away / gap;
+            push += away * ((PersonalSpace - gap) * 0.5f);
+        }
+
+        push = Vec.ClampMagnitude(push, MaxShove * dt);
+        if (push == Vector3.Zero || (field?.navigation is { } nav && nav.Cell(position + push) is var c and >= 0 && nav.IsBlocked(c)))
+        {
+            return Vector3.Zero;
+        }
+
+        return push;
     }
 
     /// <summary>Degrees between the body's facing and the way to <paramref name="point"/>, on the ground.</summary>
