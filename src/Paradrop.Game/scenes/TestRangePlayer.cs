@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
+using Paradrop.Engine.Maths;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
 using Paradrop.Game.Framework;
@@ -14,6 +15,24 @@ namespace Paradrop.Game.Scenes;
 /// </summary>
 internal static class TestRangePlayer
 {
+    /// <summary>The scene's score manager and HUD, then the player on them (the HUD is the kit's).</summary>
+    public static TestRangeKit BuildWithHud(EngineRuntime engine, Vector3 feet)
+    {
+        var scores = new GameObject(engine, "ScoreManager") { tag = ScoreManager.Tag }.AddComponent<ScoreManager>();
+        return Build(engine, feet, HudBuilder.Build(engine), scores);
+    }
+
+    /// <summary>Daylight of the walk-around scenes: the ambient colour, fog and the sun from the upper left.</summary>
+    public static void Daylight(EngineRuntime engine, Color ambient)
+    {
+        engine.rendering.ambientLight = ambient;
+        engine.rendering.fog = true;
+        var sun = new GameObject(engine, "Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.color = new Color(1f, 0.96f, 0.88f);
+        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
+    }
+
     public static TestRangeKit Build(EngineRuntime engine, Vector3 feet, HUDManager hud, ScoreManager scores)
     {
         var player = new GameObject(engine, PlayerController.ObjectName) { tag = PlayerController.PlayerTag };

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Framework;
@@ -38,16 +37,9 @@ public static class TestRangeScene
         }, new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f));
         ground.tag = "Concrete";
 
-        engine.rendering.ambientLight = new Color(0.38f, 0.4f, 0.45f);
-        engine.rendering.fog = true;
-        var sun = new GameObject(engine, "Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.96f, 0.88f);
-        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
-
-        var scores = new GameObject(engine, "ScoreManager") { tag = ScoreManager.Tag }.AddComponent<ScoreManager>();
-        var hud = HudBuilder.Build(engine);
-        var kit = TestRangePlayer.Build(engine, PlayerStart, hud, scores);
+        TestRangePlayer.Daylight(engine, new Color(0.38f, 0.4f, 0.45f));
+        var kit = TestRangePlayer.BuildWithHud(engine, PlayerStart);
+        var hud = kit.hud;
         TestRangeProps.Build(engine);
         TestRangeFeel.Build(engine, kit);
         Hint(engine, hud);

@@ -95,6 +95,32 @@ public sealed class DoorController : Behaviour
         }
     }
 
+    /// <summary>
+    /// A soldier walking into the leaf: a closed door is kicked open as the use key would, and the soldier
+    /// waits until it stands open. True once the way is clear.
+    /// </summary>
+    public bool LetSoldierThrough()
+    {
+        if (_animator is null)
+        {
+            return true;
+        }
+
+        var state = _animator.GetCurrentAnimatorStateInfo(0);
+        if (state.IsTag(OpenTag) && !closedDoor)
+        {
+            return true;
+        }
+
+        if (closedDoor && state.IsTag(ClosedTag))
+        {
+            closedDoor = false;
+            breakDoorForward = true;
+        }
+
+        return false;
+    }
+
     /// <summary>Plays the break sound; called by the door's opening animation.</summary>
     public void DoorSound()
     {

@@ -20,6 +20,9 @@ public sealed class Battlefield : Behaviour
     private readonly Noise[] noises = new Noise[NoiseCapacity];
     private readonly List<SoldierAI?> coverOwners = [];
 
+    /// <summary>The soldiers' motors on this field, so standing ones can keep out of each other.</summary>
+    internal readonly List<SoldierMotor> walkers = [];
+
     /// <summary>How many noises have been made so far; the ring holds the last <see cref="NoiseCapacity"/>.</summary>
     public int noiseCount { get; private set; }
 

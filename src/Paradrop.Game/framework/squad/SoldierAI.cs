@@ -183,6 +183,11 @@ public sealed partial class SoldierAI : Behaviour
         Enter(SoldierState.Dead);
         ReleaseCover();
         motor?.Stop();
+        if (motor is not null)
+        {
+            motor.keepApart = false;
+        }
+
         animator?.Play(SoldierPose.Die);
     }
 

@@ -9,6 +9,7 @@ namespace Paradrop.Game.Framework.Squad;
 /// running pace, turning toward where it goes or toward what it watches, keeping its feet on the ground
 /// heights the graph holds. A new goal asks the graph again only when it moved a little and not more than
 /// twice a second, so a soldier chasing a moving player costs a few path queries a second at most.
+/// A soldier walking into a closed door kicks it open and waits for it.
 /// </summary>
 public sealed class SoldierMotor : Behaviour
 {
@@ -16,6 +17,16 @@ public sealed class SoldierMotor : Behaviour
     public const float ArriveDistance = 0.6f;
     public const float RepathSeconds = 0.5f;
     public const float RepathDistance = 1.5f;
+
+    /// <summary>How far ahead of its body a walking soldier looks for a door leaf, and at what height.</summary>
+    public const float DoorProbe = 0.9f;
+    public const float DoorProbeHeight = 1f;
+
+    /// <summary>How close two standing soldiers may be, centre to centre on the ground.</summary>
+    public const float PersonalSpace = 0.8f;
+
+    /// <summary>Fastest a standing soldier steps aside, units a second.</summary>
+    public const float MaxShove = 2f;
 
     public SoldierTuning tuning = SoldierTuning.Rifleman;
 
@@ -32,6 +43,7 @@ public sealed class SoldierMotor : Behaviour
     private bool watching;
 
     private Transform? bodyRoot;
+    private Battlefield? joined;
 
     private Transform body => bodyRoot ??= SoldierAnimator.BodyOf(transform);
 
@@ -47,10 +59,23 @@ public sealed class SoldierMotor : Behaviour
 
     public bool hasDestination => hasGoal;
 
+    /// <summary>Takes up room among the other soldiers; a dead one does not.</summary>
+    public bool keepApart = true;
+
+    /// <summary>Standing at a door that is still opening.</summary>
+    public bool waitingAtDoor { get; private set; }
+
     /// <summary>At the goal (or without one).</summary>
     public bool arrived => !hasGoal || cornerCount == 0 || next >= cornerCount;
 
-    protected override void Start() => field ??= Battlefield.Of(engine);
+    protected override void Start()
+    {
+        field ??= Battlefield.Of(engine);
+        joined = field;
+        joined?.walkers.Add(this);
+    }
+
+    protected override void OnDestroy() => joined?.walkers.Remove(this);
 
     /// <summary>Sets off toward <paramref name="point"/>; the same goal again keeps the path.</summary>
     public void MoveTo(Vector3 point, bool runThere)
@@ -118,8 +143,16 @@ public sealed class SoldierMotor : Behaviour
             next++;
         }
 
+        waitingAtDoor = moving && DoorInTheWay(position, step);
+        if (waitingAtDoor)
+        {
+            step = Vector3.Zero;
+            moving = false;
+        }
+
         speed = step.Length() / dt;
         position += step;
+        position += StepAside(position, dt);
         if (field?.navigation is { } nav && nav.Cell(position) >= 0)
         {
             position.Y = Mathf.Lerp(position.Y, nav.HeightAt(position), 10f * dt);
@@ -134,6 +167,57 @@ public sealed class SoldierMotor : Behaviour
         }
 
         body.SetPositionAndRotation(position, rotation);
+    }
+
+    private bool DoorInTheWay(Vector3 position, Vector3 step)
+    {
+        var direction = Vector3.Normalize(step);
+        var eye = position + new Vector3(0f, DoorProbeHeight, 0f);
+        return Physics.Raycast(eye, direction, out var hit, DoorProbe, SoldierAI.ShotMask, Engine.Physics.QueryTriggerInteraction.Ignore)
+            && hit.collider.transform.parent?.gameObject.GetComponent<World.DoorController>() is { } door
+            && !door.LetSoldierThrough();
+    }
+
+    // Two standing soldiers closer than PersonalSpace each step half the overlap apart, never into a blocked
+    // cell, so a squad that gathers on one spot does not stand inside itself.
+    private Vector3 StepAside(Vector3 position, float dt)
+    {
+        if (moving || !keepApart || joined is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var push = Vector3.Zero;
+        var walkers = joined.walkers;
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            var other = walkers[i];
+            if (other == this || other.moving || !other.keepApart || !other.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var away = position - other.body.position;
+            away.Y = 0f;
+            var gap = away.Length();
+            if (gap >= PersonalSpace)
+            {
+                continue;
+            }
+
+            // On the very same spot each goes its own way, fixed by its place in the list.
+            var angle = walkers.IndexOf(this) * 2.4f;
+            away = gap < 1e-3f ? new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) : away / gap;
+            push += away * ((PersonalSpace - gap) * 0.5f);
+        }
+
+        push = Vec.ClampMagnitude(push, MaxShove * dt);
+        if (push == Vector3.Zero || (field?.navigation is { } nav && nav.Cell(position + push) is var c and >= 0 && nav.IsBlocked(c)))
+        {
+            return Vector3.Zero;
+        }
+
+        return push;
     }
 
     /// <summary>Degrees between the body's facing and the way to <paramref name="point"/>, on the ground.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Paradrop.Engine.Core;
-using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Framework;
@@ -34,16 +33,9 @@ public static class DestructiblesYardScene
     private static void Build(EngineRuntime engine)
     {
         YardTerrain.Build(engine);
-        engine.rendering.ambientLight = new Color(0.42f, 0.44f, 0.48f);
-        engine.rendering.fog = true;
-        var sun = new GameObject(engine, "Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.96f, 0.88f);
-        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
-
-        var scores = new GameObject(engine, "ScoreManager") { tag = ScoreManager.Tag }.AddComponent<ScoreManager>();
-        var hud = HudBuilder.Build(engine);
-        var kit = TestRangePlayer.Build(engine, PlayerStart, hud, scores);
+        TestRangePlayer.Daylight(engine, new Color(0.42f, 0.44f, 0.48f));
+        var kit = TestRangePlayer.BuildWithHud(engine, PlayerStart);
+        var hud = kit.hud;
         kit.simpleBullet = new CombatTemplates().simpleBullet;
 
         // A show yard: the sentry may shoot the player all day.

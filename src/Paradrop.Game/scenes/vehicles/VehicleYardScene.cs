@@ -36,16 +36,9 @@ public static class VehicleYardScene
     private static void Build(EngineRuntime engine)
     {
         YardTerrain.Build(engine);
-        engine.rendering.ambientLight = new Color(0.4f, 0.42f, 0.46f);
-        engine.rendering.fog = true;
-        var sun = new GameObject(engine, "Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.96f, 0.88f);
-        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
-
-        var scores = new GameObject(engine, "ScoreManager") { tag = ScoreManager.Tag }.AddComponent<ScoreManager>();
-        var hud = HudBuilder.Build(engine);
-        var kit = TestRangePlayer.Build(engine, PlayerStart, hud, scores);
+        TestRangePlayer.Daylight(engine, new Color(0.4f, 0.42f, 0.46f));
+        var kit = TestRangePlayer.BuildWithHud(engine, PlayerStart);
+        var hud = kit.hud;
         var use = kit.playerCamera.gameObject.AddComponent<UseVehicleScriptNew>();
         use.HUD = hud;
         use.maxRayDistance = UseReach;
