@@ -48,31 +48,19 @@ public static unsafe class BareInstancingBench
         var background = new Color(r, g, b, (byte)255);
         var (cr, cg, cb, ca) = CubeStressScene.CubeColor.ToBytes();
         var cubeColor = new Color(cr, cg, cb, ca);
-        var meter = new FrameMeter(frames / 2, frames);
-        for (var frame = 0; frame < frames && !DesktopWindow.shouldClose; frame++)
-        {
-            var aspect = Raylib.GetScreenWidth() / (float)Raylib.GetScreenHeight();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
-            var savedProjection = Rlgl.GetMatrixProjection();
-            var savedView = Rlgl.GetMatrixModelview();
-            Rlgl.SetMatrixProjection(RlMatrix.From(GlSpace.Perspective(CubeStressScene.FieldOfView, aspect, 0.3f, CubeStressScene.FarClip)));
-            Rlgl.SetMatrixModelView(view);
-            Rlgl.EnableDepthTest();
-            Rlgl.SetCullFace(0);
-            program.SetView(lights, CubeStressScene.CameraPosition, new Vector3(bg.r, bg.g, bg.b), fog);
-            fixed (Matrix4x4* m = transforms)
+        var meter = BareDrawLoop.Run(
+            frames,
+            background,
+            aspect => RlMatrix.From(GlSpace.Perspective(CubeStressScene.FieldOfView, aspect, 0.3f, CubeStressScene.FarClip)),
+            view,
+            () =>
             {
-                program.Draw(cube, TextureCache.White, cubeColor, m, transforms.Length);
-            }
-
-            Rlgl.SetCullFace(1);
-            Rlgl.SetMatrixProjection(savedProjection);
-            Rlgl.SetMatrixModelView(savedView);
-            Rlgl.DisableDepthTest();
-            Raylib.EndDrawing();
-            meter.EndFrame();
-        }
+                program.SetView(lights, CubeStressScene.CameraPosition, new Vector3(bg.r, bg.g, bg.b), fog);
+                fixed (Matrix4x4* m = transforms)
+                {
+                    program.Draw(cube, TextureCache.White, cubeColor, m, transforms.Length);
+                }
+            });
 
         output.WriteLine(meter.Report("Bare raylib, 2,000 cubes in one instanced draw", Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         return 0;

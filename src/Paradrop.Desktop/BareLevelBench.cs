@@ -86,34 +86,22 @@ public static unsafe class BareLevelBench
         var fog = new Vector2(camera.farClipPlane * engine.rendering.fogStart, camera.farClipPlane);
         var view = RlMatrix.From(GlSpace.View(position, rotation));
         var frames = options.frames > 0 ? options.frames : 600;
-        var meter = new FrameMeter(frames / 2, frames);
-        for (var frame = 0; frame < frames && !DesktopWindow.shouldClose; frame++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
-            var savedProjection = Rlgl.GetMatrixProjection();
-            var savedView = Rlgl.GetMatrixModelview();
-            Rlgl.SetMatrixProjection(RlMatrix.From(GlSpace.Projection(camera, aspect)));
-            Rlgl.SetMatrixModelView(view);
-            Rlgl.EnableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(0);
-            program.SetView(lights, position, new Vector3(bg.r, bg.g, bg.b), fog);
-            foreach (var (gpu, texture, color, matrices) in batches)
+        var meter = BareDrawLoop.Run(
+            frames,
+            background,
+            frameAspect => RlMatrix.From(GlSpace.Projection(camera, frameAspect)),
+            view,
+            () =>
             {
-                fixed (Matrix4x4* m = matrices)
+                program.SetView(lights, position, new Vector3(bg.r, bg.g, bg.b), fog);
+                foreach (var (gpu, texture, color, matrices) in batches)
                 {
-                    program.Draw(gpu, texture, color, m, matrices.Length);
+                    fixed (Matrix4x4* m = matrices)
+                    {
+                        program.Draw(gpu, texture, color, m, matrices.Length);
+                    }
                 }
-            }
-
-            Rlgl.SetCullFace(1);
-            Rlgl.SetMatrixProjection(savedProjection);
-            Rlgl.SetMatrixModelView(savedView);
-            Rlgl.DisableDepthTest();
-            Raylib.EndDrawing();
-            meter.EndFrame();
-        }
+            });
 
         output.WriteLine(meter.Report($"Bare raylib, the level's {batches.Count} visible mesh batches", Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         Directory.Delete(data, true);
