@@ -57,8 +57,8 @@ internal static partial class MenuLayout
         var display = card.gameObject.AddComponent<MenuDisplaySettings>();
         display.modeButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Display Mode Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(0f, -115f), new Vector2(250f, 44f), display.NextMode));
         display.vsyncButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "VSync Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(280f, -115f), new Vector2(250f, 44f), display.ToggleVSync));
-        display.resolutionButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Resolution Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(-140f, -172f), new Vector2(390f, 44f), display.NextResolution));
-        display.frameCapButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Frame Cap Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(265f, -172f), new Vector2(320f, 44f), display.NextFrameCap));
+        display.resolutionButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Resolution Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(-140f, -172f), new Vector2(530f, 44f), display.NextResolution));
+        display.frameCapButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Frame Cap Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(280f, -172f), new Vector2(250f, 44f), display.NextFrameCap));
         // Listening only after the start values are placed, so placing them stores nothing.
         look.fieldOfViewHook = () => fov.onValueChanged.AddListener(look.OnFieldOfViewChange);
     }
