@@ -158,11 +158,13 @@ public sealed partial class PhysicsWorld
         if (!pairs.TryGetValue(key, out var pair))
         {
             pair = pairPool.Count > 0 ? pairPool.Pop() : new ColliderPair();
-            pair.a = a;
-            pair.b = b;
-            pair.entered = false;
-            pair.stamp = -1;
             pairs.Add(key, pair);
+            Begin(pair, a, b);
+        }
+        else if (!pair.Current)
+        {
+            // One side left the world and came back between two steps: a new touch, not the old one.
+            Begin(pair, a, b);
         }
 
         if (pair.stamp != stepCount)
@@ -241,7 +243,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool StillThere(ColliderPair pair) => pair.a.world == this && pair.b.world == this;
+    private bool StillThere(ColliderPair pair) => pair.a.world == this && pair.b.world == this && pair.Current;
+
+    private static void Begin(ColliderPair pair, Collider a, Collider b)
+    {
+        pair.a = a;
+        pair.b = b;
+        pair.aPresence = a.presence;
+        pair.bPresence = b.presence;
+        pair.entered = false;
+        pair.stamp = -1;
+    }
 
     private static bool Asleep(Collider c) => !(c.host?.body ?? c.ownBody)?.IsActive ?? true;
 

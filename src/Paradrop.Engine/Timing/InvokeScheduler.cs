@@ -98,7 +98,7 @@ internal sealed class InvokeScheduler(EngineTime time)
                 var sequence = e.handler.Invoke(e.target, MessageValue.None);
                 if (sequence is not null && e.target.isActiveAndEnabled)
                 {
-                    e.target.StartCoroutine(sequence);
+                    e.target.engine.coroutines.StartDetached(e.target, sequence);
                 }
             }
             catch (Exception ex)
