@@ -31,6 +31,9 @@ public sealed partial class EngineRuntime
         return pool;
     }
 
+    /// <summary>The pools of the current scene, in the order they were enabled.</summary>
+    public IReadOnlyList<TemplatePool> Pools => pools;
+
     /// <summary>The pool of a template, or null when it is built plainly.</summary>
     public TemplatePool? PoolOf(Prefab template) => poolsByTemplate.GetValueOrDefault(template);
 

@@ -104,6 +104,10 @@ public abstract class Collider : Behaviour
     {
         trigger = templateTrigger;
         refusedNonFinite = false;
+        moving = false;
+        builtScale = default;
+        bodyOffset = default;
+        bodyRotation = Quaternion.Identity;
     }
 
     protected override void OnEnable() => engine.physics.AddCollider(this);

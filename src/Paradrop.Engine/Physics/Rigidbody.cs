@@ -310,6 +310,12 @@ public sealed class Rigidbody : Behaviour, IPoolReset
         pendingForce = Vector3.Zero;
         pendingTorque = Vector3.Zero;
         stepVelocity = Vector3.Zero;
+        centerOfMassOffset = Vector3.Zero;
+        shapeMass = 0f;
+        childColliders = 0;
+        depth = 0;
+        stepped = false;
+        appliedDamping = (-1f, -1f);
         refusedNonFinite = false;
     }
 
