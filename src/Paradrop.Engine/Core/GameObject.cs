@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Paradrop.Engine.Messaging;
 
 namespace Paradrop.Engine.Core;
@@ -197,7 +198,20 @@ public sealed class GameObject
     }
 
     /// <summary>The receivers of an upward send from here, rebuilt only after the path or its components changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal UpwardRoute UpwardRoute(MessageId message)
+    {
+        // Nothing anywhere changed shape since the last check: no need to walk the path.
+        var cached = upwardRoutes;
+        if (cached.Length > 0 && cached[0] is var first && first.messageId == message.value && first.epoch == engine.structureEpoch)
+        {
+            return first;
+        }
+
+        return CheckedUpwardRoute(message);
+    }
+
+    private UpwardRoute CheckedUpwardRoute(MessageId message)
     {
         var cached = upwardRoutes;
         for (var i = 0; i < cached.Length; i++)
@@ -208,7 +222,6 @@ public sealed class GameObject
                 continue;
             }
 
-            // Nothing anywhere changed shape since the last check: no need to walk the path.
             if (r.epoch == engine.structureEpoch)
             {
                 return r;

@@ -119,16 +119,12 @@ public sealed class InputScript : IInputSource, Bindings.IHeldInputs
 
     public bool IsDown(Bindings.PhysicalInput input) => pressed.Contains(input);
 
-    // As a device does: raw key codes for keys the table does not drive, then the table.
+    // As a device does: each press through the table, then what the table makes of them.
     private void Press(InputFrame frame)
     {
         foreach (var p in pressed)
         {
-            frame.ReportPhysical(p);
-            if (p.pad is null && !state.bindings.IsKeyTarget(p.key))
-            {
-                frame.PressKey(p.key);
-            }
+            state.bindings.Press(frame, p, state.cursorLocked);
         }
 
         state.bindings.Apply(this, frame, state.cursorLocked);
