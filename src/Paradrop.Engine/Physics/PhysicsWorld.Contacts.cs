@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
         {
             DeliverTrigger(pair.a, pair.b, Phase.Exit);
             DeliverTrigger(pair.b, pair.a, Phase.Exit);
-            pairPool.Push(pair);
+            Recycle(pair);
         }
 
         ended.Clear();
@@ -147,10 +147,36 @@ public sealed partial class PhysicsWorld
         {
             pair.count = 0;
             DeliverCollision(pair, Phase.Exit);
-            pairPool.Push(pair);
+            Recycle(pair);
         }
 
         ended.Clear();
+    }
+
+    /// <summary>
+    /// Empties the scratch lists and the shared callback record after a scene unload: each still holds the
+    /// last query's colliders, and a removed collider keeps its object and what that references alive.
+    /// </summary>
+    internal void ForgetScratch()
+    {
+        proxyScratch.Clear();
+        hitScratch.Clear();
+        pairScratch.Clear();
+        colliderScratch.Clear();
+        shapeScratch.Clear();
+        partScratch.Clear();
+        touched.Clear();
+        ended.Clear();
+        collision.Forget();
+    }
+
+    // A spare pair keeps no colliders: they would keep their removed objects (and a whole unloaded scene) alive.
+    private void Recycle(ColliderPair pair)
+    {
+        pair.a = null!;
+        pair.b = null!;
+        pair.count = 0;
+        pairPool.Push(pair);
     }
 
     private ColliderPair Touch(Dictionary<long, ColliderPair> pairs, long key, Collider a, Collider b)
@@ -229,7 +255,7 @@ public sealed partial class PhysicsWorld
             if (!StillThere(pair))
             {
                 pairs.Remove(key);
-                pairPool.Push(pair);
+                Recycle(pair);
                 continue;
             }
 
