@@ -104,9 +104,12 @@ public sealed class CombatTemplates
     /// <summary>Impacts of one surface within their two seconds.</summary>
     public const int ImpactPool = 32;
 
+    /// <summary>One-shot sounds playing at once: casing clinks, hits, steps.</summary>
+    public const int SoundPool = 24;
+
     /// <summary>
     /// Pools the shot and what it leaves, so firing makes no garbage: the simple bullet and the impact
-    /// effects, parked ready at load.
+    /// effects, and the one-shot sounds (casing clinks), parked ready at load.
     /// </summary>
     public void EnablePools(EngineRuntime engine)
     {
@@ -116,6 +119,8 @@ public sealed class CombatTemplates
         {
             engine.EnablePool(impact, ImpactPool, prewarm: ImpactPool);
         }
+
+        engine.EnablePool(OneShotSound.Template, SoundPool, prewarm: SoundPool);
     }
 
     // Silent bursts for the marks: the mark plays its own sound.

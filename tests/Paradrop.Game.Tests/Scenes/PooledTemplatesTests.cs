@@ -60,6 +60,8 @@ public class PooledTemplatesTests
             }
         }
 
+        // One physics step a frame from here, so both copies see the same steps whatever frame they start on.
+        range.scene.frameDelta = engine.time.fixedDeltaTime;
         range.scene.RunFrames(2);
         var reusedAfterLife = new HashSet<string>();
         foreach (var pool in engine.Pools.ToList())
