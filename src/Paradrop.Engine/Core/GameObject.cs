@@ -180,18 +180,18 @@ public sealed class GameObject
         for (var i = 0; i < cached.Length; i++)
         {
             var r = cached[i];
-            if (r.messageId == message.value)
+            if (r.message.value == message.value)
             {
                 if (r.version == componentsVersion)
                 {
                     return r;
                 }
 
-                return cached[i] = BuildRoute(message);
+                return cached[i] = new MessageRoute(this, message, componentsVersion);
             }
         }
 
-        var route = BuildRoute(message);
+        var route = new MessageRoute(this, message, componentsVersion);
         Array.Resize(ref routes, cached.Length + 1);
         routes[^1] = route;
         return route;
@@ -203,7 +203,7 @@ public sealed class GameObject
     {
         // Nothing anywhere changed shape since the last check: no need to walk the path.
         var cached = upwardRoutes;
-        if (cached.Length > 0 && cached[0] is var first && first.messageId == message.value && first.epoch == engine.structureEpoch)
+        if (cached.Length > 0 && cached[0] is var first && first.message.value == message.value && first.epoch == engine.structureEpoch)
         {
             return first;
         }
@@ -217,7 +217,7 @@ public sealed class GameObject
         for (var i = 0; i < cached.Length; i++)
         {
             var r = cached[i];
-            if (r.messageId != message.value)
+            if (r.message.value != message.value)
             {
                 continue;
             }
@@ -240,35 +240,6 @@ public sealed class GameObject
         Array.Resize(ref upwardRoutes, cached.Length + 1);
         upwardRoutes[^1] = route;
         return route;
-    }
-
-    private MessageRoute BuildRoute(MessageId message)
-    {
-        // Counted first so the route gets its arrays at their size and nothing else: fresh objects (shots,
-        // impacts) build their routes on their first message.
-        var count = 0;
-        foreach (var c in components)
-        {
-            if (c.info.Handlers(message).Length > 0)
-            {
-                count++;
-            }
-        }
-
-        var targets = count == 0 ? [] : new Component[count];
-        var handlers = count == 0 ? [] : new MessageHandler[count][];
-        var k = 0;
-        foreach (var c in components)
-        {
-            var h = c.info.Handlers(message);
-            if (h.Length > 0)
-            {
-                targets[k] = c;
-                handlers[k++] = h;
-            }
-        }
-
-        return new MessageRoute(message.value, componentsVersion, targets, handlers);
     }
 
     internal void OnParentChanged(bool wasActive)

@@ -58,6 +58,20 @@ public class UpwardDeliveryTests
     }
 
     [Fact]
+    public void A_reference_that_no_handler_on_the_way_takes_is_a_missing_receiver()
+    {
+        using var f = new SceneFixture();
+        var root = f.Create("Root");
+        var leaf = f.Create("Leaf", root);
+        leaf.AddComponent<FloatOnly>();
+
+        leaf.SendMessageUpwards("ApplyDamage", "text", SendMessageOptions.RequireReceiver);
+        leaf.SendMessageUpwards("ApplyDamage", 1f, SendMessageOptions.RequireReceiver);
+
+        Assert.Equal(["SendMessage \"ApplyDamage\" has no receiver on \"Leaf\""], f.logCapture.Lines);
+    }
+
+    [Fact]
     public void A_handler_that_deactivates_an_ancestor_stops_the_message_there()
     {
         using var f = new SceneFixture();
@@ -100,6 +114,11 @@ public class UpwardDeliveryTests
             throws++;
             throw new InvalidOperationException("Boom");
         }
+    }
+
+    private sealed class FloatOnly : Behaviour
+    {
+        public void ApplyDamage(float v) => _ = v;
     }
 
     private sealed class Switcher : Behaviour
