@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Paradrop.Engine.Messaging;
 
 namespace Paradrop.Engine.Core;
@@ -19,6 +20,12 @@ public sealed class GameObject
     internal bool surviveLoads;
     internal bool building;
     internal int registryIndex = -1;
+
+    /// <summary>The pooled copy this object is a node of, if any.</summary>
+    internal PooledInstance? pooledIn;
+
+    /// <summary>Counts parkings, so a timed removal asked in an earlier life does not remove the next one.</summary>
+    internal int lifeStamp;
 
     public GameObject(EngineRuntime engine, string name = "GameObject")
     {
@@ -191,7 +198,20 @@ public sealed class GameObject
     }
 
     /// <summary>The receivers of an upward send from here, rebuilt only after the path or its components changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal UpwardRoute UpwardRoute(MessageId message)
+    {
+        // Nothing anywhere changed shape since the last check: no need to walk the path.
+        var cached = upwardRoutes;
+        if (cached.Length > 0 && cached[0] is var first && first.messageId == message.value && first.epoch == engine.structureEpoch)
+        {
+            return first;
+        }
+
+        return CheckedUpwardRoute(message);
+    }
+
+    private UpwardRoute CheckedUpwardRoute(MessageId message)
     {
         var cached = upwardRoutes;
         for (var i = 0; i < cached.Length; i++)
@@ -202,7 +222,6 @@ public sealed class GameObject
                 continue;
             }
 
-            // Nothing anywhere changed shape since the last check: no need to walk the path.
             if (r.epoch == engine.structureEpoch)
             {
                 return r;
@@ -263,6 +282,29 @@ public sealed class GameObject
     {
         componentsVersion++;
         engine.structureEpoch++;
+    }
+
+    /// <summary>Out of the scene in its pool: seen as removed until handed out again.</summary>
+    internal void Park()
+    {
+        IsDestroyed = true;
+        activeInHierarchyFlag = false;
+        lifeStamp++;
+        foreach (var c in components)
+        {
+            c.destroyed = true;
+        }
+    }
+
+    internal void Revive(string templateName, string templateTag, int templateLayer, bool active)
+    {
+        IsDestroyed = false;
+        destroyQueued = false;
+        name = templateName;
+        tag = templateTag;
+        layer = templateLayer;
+        activeSelfFlag = active;
+        activeInHierarchyFlag = true;
     }
 
     internal bool ParentActive => transform.parent is null || transform.parent.gameObject.activeInHierarchyFlag;

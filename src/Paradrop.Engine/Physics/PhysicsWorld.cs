@@ -102,6 +102,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         c.world = this;
+        c.presence++;
         IdOf(c);
         c.worldIndex = colliders.Count;
         colliders.Add(c);

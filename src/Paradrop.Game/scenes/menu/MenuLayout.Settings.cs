@@ -32,7 +32,7 @@ internal static partial class MenuLayout
         var look = card.gameObject.AddComponent<MenuLookSettings>();
         look.sensitivitySlider = sensitivity;
         var field = UiBuilder.CreateInputField(card, "Sensitivity Typed", "0.50", 20, new Color(1f, 1f, 1f, 0.1f), MenuStyle.Paper);
-        field.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-150f, 85f), new Vector2(80f, 30f));
+        field.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-150f, 85f), new Vector2(80f, 32f));
         field.onEndEdit.AddListener(look.OnSensitivityTyped);
         look.sensitivityField = field;
         sensitivity.onValueChanged.AddListener(_ => look.ShowSensitivity());

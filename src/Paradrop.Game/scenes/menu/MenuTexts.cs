@@ -33,7 +33,6 @@ internal static class MenuTexts
     public static readonly MenuText Effects = new("Effects", "音效");
     public static readonly MenuText Ambience = new("Ambience", "环境音");
     public static readonly MenuText Controls = new("CONTROLS", "按键设置");
-    public static readonly MenuText ControlsHint = new("Choose a slot, then press the new key", "选择一格，然后按下新按键");
     public static readonly MenuText ResetControls = new("RESET TO DEFAULTS", "恢复默认");
     public static readonly MenuText Done = new("DONE", "完成");
     public static readonly MenuText Action = new("Action", "动作");
