@@ -70,6 +70,24 @@ public sealed class MenuDisplaySettingsTests : IDisposable
         Assert.Equal("帧率上限：跟随显示器", Label(f.scene.engine, "Frame Cap Button"));
     }
 
+    [Fact]
+    public void Enter_on_a_focused_display_button_changes_it_and_its_label()
+    {
+        using var f = new MenuFixture();
+        f.Click("Settings Button");
+
+        // Sound, sensitivity, its typed field, field of view, effects, ambience, invert, then the mode.
+        for (var i = 0; i < 7; i++)
+        {
+            f.Key(Paradrop.Engine.Input.KeyCode.DownArrow);
+        }
+
+        f.Key(Paradrop.Engine.Input.KeyCode.Return);
+
+        Assert.Equal(DisplayMode.Fullscreen, DisplaySettings.Mode(f.store));
+        Assert.Equal("Display: Fullscreen", Label(f.scene.engine, "Display Mode Button"));
+    }
+
     private static string Label(EngineRuntime engine, string button) =>
         engine.Find(button)!.GetComponentInChildren<Text>(includeInactive: true)!.text;
 
