@@ -11,7 +11,7 @@ internal static partial class MenuLayout
 {
     private const float RowHeight = 29f;
     private const float FirstRow = 196f;
-    private static readonly float[] SlotColumns = [60f, 240f, 410f];
+    private static readonly float[] SlotColumns = [20f, 200f, 380f];
 
     public static ControlsScreen ControlsOverlay(Transform settingsPanel)
     {
