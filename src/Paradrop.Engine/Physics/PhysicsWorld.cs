@@ -377,8 +377,8 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
 
+        // The primitives stay: made for builtScale, they serve again when the collider comes back at that scale.
         c.shapes.Clear();
-        c.primitives.Clear();
         if (c.host is { } rb)
         {
             rb.colliders.Remove(c);
