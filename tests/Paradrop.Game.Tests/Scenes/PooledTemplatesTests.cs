@@ -16,7 +16,7 @@ public class PooledTemplatesTests
         "pooledIn", "buffer", "componentsVersion", "routes", "upwardRoutes", "dirty", "hasChanged",
 
         // Caches a copy keeps between lives: its own pose history, generator and rewound sequence.
-        "poses", "ownRandom", "tracerReveal",
+        "poses", "ownRandom", "tracerReveal", "primitives", "builtScale",
 
         // Frame and clock stamps: the two are followed one after the other.
         "startFrame",
