@@ -21,6 +21,12 @@ public sealed class GameObject
     internal bool building;
     internal int registryIndex = -1;
 
+    /// <summary>The pooled copy this object is a node of, if any.</summary>
+    internal PooledInstance? pooledIn;
+
+    /// <summary>Counts parkings, so a timed removal asked in an earlier life does not remove the next one.</summary>
+    internal int lifeStamp;
+
     public GameObject(EngineRuntime engine, string name = "GameObject")
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -247,6 +253,29 @@ public sealed class GameObject
     {
         componentsVersion++;
         engine.structureEpoch++;
+    }
+
+    /// <summary>Out of the scene in its pool: seen as removed until handed out again.</summary>
+    internal void Park()
+    {
+        IsDestroyed = true;
+        activeInHierarchyFlag = false;
+        lifeStamp++;
+        foreach (var c in components)
+        {
+            c.destroyed = true;
+        }
+    }
+
+    internal void Revive(string templateName, string templateTag, int templateLayer, bool active)
+    {
+        IsDestroyed = false;
+        destroyQueued = false;
+        name = templateName;
+        tag = templateTag;
+        layer = templateLayer;
+        activeSelfFlag = active;
+        activeInHierarchyFlag = true;
     }
 
     internal bool ParentActive => transform.parent is null || transform.parent.gameObject.activeInHierarchyFlag;

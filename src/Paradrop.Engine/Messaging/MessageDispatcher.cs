@@ -134,7 +134,8 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
     {
         if (c is Behaviour b)
         {
-            b.StartCoroutine(sequence);
+            // Nobody gets the handle of a sequence a message started, so its record is reused.
+            b.engine.coroutines.StartDetached(b, sequence);
         }
     }
 
