@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
         {
             DeliverTrigger(pair.a, pair.b, Phase.Exit);
             DeliverTrigger(pair.b, pair.a, Phase.Exit);
-            pairPool.Push(pair);
+            Recycle(pair);
         }
 
         ended.Clear();
@@ -148,10 +148,36 @@ public sealed partial class PhysicsWorld
         {
             pair.count = 0;
             DeliverCollision(pair, Phase.Exit);
-            pairPool.Push(pair);
+            Recycle(pair);
         }
 
         ended.Clear();
+    }
+
+    /// <summary>
+    /// Empties the scratch lists and the shared callback record after a scene unload: each still holds the
+    /// last query's colliders, and a removed collider keeps its object and what that references alive.
+    /// </summary>
+    internal void ForgetScratch()
+    {
+        proxyScratch.Clear();
+        hitScratch.Clear();
+        pairScratch.Clear();
+        colliderScratch.Clear();
+        shapeScratch.Clear();
+        partScratch.Clear();
+        touched.Clear();
+        ended.Clear();
+        collision.Forget();
+    }
+
+    // A spare pair keeps no colliders: they would keep their removed objects (and a whole unloaded scene) alive.
+    private void Recycle(ColliderPair pair)
+    {
+        pair.a = null!;
+        pair.b = null!;
+        pair.count = 0;
+        pairPool.Push(pair);
     }
 
     private ColliderPair Touch(Dictionary<long, ColliderPair> pairs, long key, Collider a, Collider b)
@@ -159,11 +185,13 @@ public sealed partial class PhysicsWorld
         if (!pairs.TryGetValue(key, out var pair))
         {
             pair = pairPool.Count > 0 ? pairPool.Pop() : new ColliderPair();
-            pair.a = a;
-            pair.b = b;
-            pair.entered = false;
-            pair.stamp = -1;
             pairs.Add(key, pair);
+            Begin(pair, a, b);
+        }
+        else if (!pair.Current)
+        {
+            // One side left the world and came back between two steps: a new touch, not the old one.
+            Begin(pair, a, b);
         }
 
         if (pair.stamp != stepCount)
@@ -248,7 +276,7 @@ public sealed partial class PhysicsWorld
             if (!StillThere(pair))
             {
                 pairs.Remove(key);
-                pairPool.Push(pair);
+                Recycle(pair);
                 continue;
             }
 
@@ -262,7 +290,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool StillThere(ColliderPair pair) => pair.a.world == this && pair.b.world == this;
+    private bool StillThere(ColliderPair pair) => pair.a.world == this && pair.b.world == this && pair.Current;
+
+    private static void Begin(ColliderPair pair, Collider a, Collider b)
+    {
+        pair.a = a;
+        pair.b = b;
+        pair.aPresence = a.presence;
+        pair.bPresence = b.presence;
+        pair.entered = false;
+        pair.stamp = -1;
+    }
 
     private static bool Asleep(Collider c) => !(c.host?.body ?? c.ownBody)?.IsActive ?? true;
 
