@@ -137,6 +137,20 @@ public sealed class LevelSceneTests
         Assert.Equal(level.ChineseBriefing, manager.levelStatements[1]);
     }
 
+    [Theory]
+    [InlineData(gnhw.EN, "SCORE 0   KILLS 0")]
+    [InlineData(gnhw.CN, "得分 0   击杀 0")]
+    public void The_score_line_speaks_the_language_of_the_build(gnhw region, string shown)
+    {
+        using var scene = new SceneFixture();
+        scene.engine.SetService(new HostBuild(region));
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        scene.RunFrames(3);
+        var scores = scene.engine.FindObjectOfType<ScoreManager>()!;
+        Assert.Equal(shown, scores.scoreText!.text);
+    }
+
     private static float Vector2Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         new System.Numerics.Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

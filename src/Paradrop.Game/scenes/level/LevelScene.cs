@@ -34,6 +34,8 @@ public static class LevelScene
         Sky(engine);
 
         var scores = new GameObject(engine, "ScoreManager") { tag = ScoreManager.Tag }.AddComponent<ScoreManager>();
+        scores.scoreWord = LevelTexts.In(engine, LevelTexts.Score);
+        scores.killsWord = LevelTexts.In(engine, LevelTexts.Kills);
         var hud = HudBuilder.Build(engine);
         var chosen = catalog.Clamp(engine.settings.GetInt(LevelProgress.SelectedLevel));
         var record = catalog.Levels[chosen];
