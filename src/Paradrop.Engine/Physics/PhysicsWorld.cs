@@ -30,6 +30,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<CharacterController> characters = [];
     private readonly List<Collider> triggers = [];
     private readonly List<Rigidbody> bodies = [];
+
+    // Jitter2 bodies of removed rigid bodies, bare and at rest, for the next body added (a casing per shot).
+    private readonly Stack<RigidBody> spareBodies = new();
     private readonly List<Collider> dirtyColliders = [];
     private readonly List<Rigidbody> dirtyBodies = [];
     private readonly List<Collider> colliderScratch = [];
@@ -108,6 +111,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         c.world = this;
+        c.presence++;
         IdOf(c);
         c.worldIndex = colliders.Count;
         colliders.Add(c);
@@ -140,9 +144,16 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         rb.world = this;
-        var b = world.CreateRigidBody();
+        var spare = spareBodies.Count > 0;
+        var b = spare ? spareBodies.Pop() : world.CreateRigidBody();
         b.Tag = rb;
         b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (spare)
+        {
+            // Awake with its sleep timer at zero, as a new body starts.
+            b.SetActivationState(true);
+        }
+
         // Jitter2 adds gravity one step late; the glue adds it before each step instead, as forces are.
         b.AffectedByGravity = false;
         b.Damping = (0f, 0f);
@@ -183,7 +194,7 @@ public sealed partial class PhysicsWorld : IDisposable
             MarkDirty(c);
         }
 
-        world.Remove(rb.body!);
+        Retire(rb.body!);
         rb.body = null;
         if (rb.transform.poseHistory == rb.poses)
         {
@@ -195,6 +206,26 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.pendingTorque = Vector3.Zero;
         bodies.Remove(rb);
     }
+
+    /// <summary>Keeps a body with nothing left on it as a spare, else removes it from the world.</summary>
+    private void Retire(RigidBody b)
+    {
+        b.ClearContactCache();
+        if (b.Shapes.Count > 0 || b.Constraints.Count > 0 || b.Contacts.Count > 0 || b.Connections.Count > 0 || spareBodies.Count >= MaxSpareBodies)
+        {
+            world.Remove(b);
+            return;
+        }
+
+        // Static and bare it takes no part in the simulation until it is handed out again.
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        b.MotionType = MotionType.Static;
+        b.Tag = null;
+        spareBodies.Push(b);
+    }
+
+    private const int MaxSpareBodies = 64;
 
     internal void MarkDirty(Collider c)
     {
@@ -225,6 +256,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
         return c.id;
     }
+
+    /// <summary>
+    /// Builds now the bodies of the colliders added since the last step, as the next step or query would:
+    /// a level's thousands of statics are then paid for behind the loading frame, not in play.
+    /// </summary>
+    public void Prepare() => SyncStructure();
 
     /// <summary>Brings the Jitter2 world up to date with added, removed and resized colliders and bodies.</summary>
     internal void SyncStructure()
@@ -353,8 +390,8 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
 
+        // The primitives stay: made for builtScale, they serve again when the collider comes back at that scale.
         c.shapes.Clear();
-        c.primitives.Clear();
         if (c.host is { } rb)
         {
             rb.colliders.Remove(c);
