@@ -14,6 +14,12 @@ namespace Paradrop.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
+    /// <summary>
+    /// How deep a body at rest sinks into what it lies on (Jitter2's allowed penetration). A collider padded
+    /// by it on every side shows its mesh touching the surface: a centimetre matters to a shell casing.
+    /// </summary>
+    public const float RestingDepth = Jitter2.Dynamics.ContactData.Contact.AllowedPenetration;
+
     internal const int TreeSweeps = 50;
     internal const float TreeChance = 0.5f;
 
@@ -151,6 +157,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // Jitter2 adds gravity one step late; the glue adds it before each step instead, as forces are.
         b.AffectedByGravity = false;
         b.Damping = (0f, 0f);
+        b.DeactivationTime = TimeSpan.FromSeconds(rb.sleepDelay);
         rb.stepped = false;
         rb.appliedDamping = (0f, 0f);
         rb.body = b;
