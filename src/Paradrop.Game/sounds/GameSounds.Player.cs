@@ -8,8 +8,12 @@ namespace Paradrop.Game.Sounds;
 public static partial class GameSounds
 {
     /// <summary>One footstep: a scuff and a heel strike coloured by the surface (grass swishes, metal rings, wood knocks).</summary>
-    public static AudioClip Step(StepSurface surface, int seed = 1)
+    public static AudioClip Step(StepSurface surface, int seed = 1) => ClipCache.GetOrMake(new(nameof(Step), (int)surface, seed), MakeStep);
+
+    private static AudioClip MakeStep(ClipRecipe key)
     {
+        var surface = (StepSurface)key.variant;
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.25f);
         var v = r.Range(0.85f, 1.15f);
@@ -41,8 +45,11 @@ public static partial class GameSounds
     }
 
     /// <summary>A hand or boot on a metal ladder rung: a short clank.</summary>
-    public static AudioClip Rung(int seed = 1)
+    public static AudioClip Rung(int seed = 1) => ClipCache.GetOrMake(new(nameof(Rung), 0, seed), MakeRung);
+
+    private static AudioClip MakeRung(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.3f);
         var v = r.Range(0.9f, 1.1f);
@@ -53,8 +60,11 @@ public static partial class GameSounds
     }
 
     /// <summary>Cloth and elbows dragged over the ground.</summary>
-    public static AudioClip Crawl(int seed = 1)
+    public static AudioClip Crawl(int seed = 1) => ClipCache.GetOrMake(new(nameof(Crawl), 0, seed), MakeCrawl);
+
+    private static AudioClip MakeCrawl(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.45f);
         Add(mix, Noise(mix.Length, r, 300f, 3500f), 1f, new Envelope(0.08f, 0.12f, 0.05f));
@@ -63,8 +73,11 @@ public static partial class GameSounds
     }
 
     /// <summary>Hands slapping a wall top, a cloth whoosh, and the landing thud.</summary>
-    public static AudioClip Vault(int seed = 1)
+    public static AudioClip Vault(int seed = 1) => ClipCache.GetOrMake(new(nameof(Vault), 0, seed), MakeVault);
+
+    private static AudioClip MakeVault(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.7f);
         Add(mix, Noise(mix.Length, r, 200f, 3000f), 0.9f, new Envelope(0.001f, 0.02f));
@@ -75,8 +88,11 @@ public static partial class GameSounds
     }
 
     /// <summary>Two seconds of hard breathing, in and out twice. Loops seamlessly.</summary>
-    public static AudioClip BreathLoop(int seed = 1)
+    public static AudioClip BreathLoop(int seed = 1) => ClipCache.GetOrMake(new(nameof(BreathLoop), 0, seed), MakeBreathLoop);
+
+    private static AudioClip MakeBreathLoop(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(2.25f);
         Add(mix, Pulse(Noise(mix.Length, r, 300f, 2500f), 1f, 1f, 3f), 1f);
@@ -85,8 +101,11 @@ public static partial class GameSounds
     }
 
     /// <summary>A deep falling sweep going into slow motion, or a rising one coming out.</summary>
-    public static AudioClip SlowMotion(bool into)
+    public static AudioClip SlowMotion(bool into) => ClipCache.GetOrMake(new(nameof(SlowMotion), into ? 1 : 0, 0), MakeSlowMotion);
+
+    private static AudioClip MakeSlowMotion(ClipRecipe key)
     {
+        var into = key.variant != 0;
         var r = new RandomSource(into ? 11 : 12);
         var mix = Silence(0.9f);
         var (from, to) = into ? (420f, 60f) : (60f, 420f);
@@ -96,7 +115,9 @@ public static partial class GameSounds
     }
 
     /// <summary>A shimmering rise for a teleporter pad.</summary>
-    public static AudioClip Teleport()
+    public static AudioClip Teleport() => ClipCache.GetOrMake(new(nameof(Teleport), 0, 0), MakeTeleport);
+
+    private static AudioClip MakeTeleport(ClipRecipe key)
     {
         var r = new RandomSource(13);
         var mix = Silence(0.8f);
