@@ -18,6 +18,8 @@ public static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
+        // Compiles while the window opens and the scene is built; the first loading frame waits for it.
+        var code = CodeWarmup.Start();
         using var start = GameStart.Open(options, MenuScene.Index, options.frames, Console.Error, out var exitCode);
         if (start is null)
         {
@@ -44,6 +46,8 @@ public static class WindowRunner
         engine.input.AddSource(new DesktopDevices(engine));
         engine.input.AddSource(engine.ui.onScreenControls);
         var capture = options.screenshot is { } path ? new ScreenCapture(path) : null;
+        var loading = new SceneLoading(engine, renderer, painter, code);
+        loading.Run();
         var meter = new FrameMeter(options.frames / 2, options.frames);
         var clock = new StopwatchClock();
         Func<float> nextRealDelta = clock.NextDelta;
@@ -62,6 +66,13 @@ public static class WindowRunner
             }
 
             engine.Tick(start.NextDelta(nextRealDelta));
+            if (loading.Run())
+            {
+                meter.MarkLoading();
+                // The next frame's step leaves the load out, as it leaves out the first scene's.
+                clock.NextDelta();
+            }
+
             var beforePresenting = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
             DrawFrame(capture is not null && frame == options.frames - 1);

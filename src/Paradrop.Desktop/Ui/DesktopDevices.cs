@@ -58,8 +58,8 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
         ArgumentNullException.ThrowIfNull(frame);
         engine.ui.SetScreenSize(GetScreenWidth(), GetScreenHeight());
         FollowCursorLock();
-        Keyboard(frame);
-        Mouse(frame);
+        Keyboard(frame, cursorDisabled);
+        Mouse(frame, cursorDisabled);
         engine.input.bindings.Apply(this, frame, cursorDisabled && settle == 0);
         Gamepad(frame);
         Typing(frame);
@@ -135,27 +135,19 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
         _ => GamepadButton.LeftFaceRight,
     };
 
-    private void Keyboard(InputFrame frame)
+    private void Keyboard(InputFrame frame, bool locked)
     {
         var bindings = engine.input.bindings;
         foreach (var (key, code) in KeyMap.Keys)
         {
-            if (!IsKeyDown(key))
+            if (IsKeyDown(key))
             {
-                continue;
-            }
-
-            frame.ReportPhysical(PhysicalInput.Key(code));
-
-            // A key the table drives (the use key, say) is pressed by its binding, not by itself.
-            if (!bindings.IsKeyTarget(code))
-            {
-                frame.PressKey(code);
+                bindings.Press(frame, PhysicalInput.Key(code), locked);
             }
         }
     }
 
-    private void Mouse(InputFrame frame)
+    private void Mouse(InputFrame frame, bool locked)
     {
         if (!frame.hasPointer)
         {
@@ -166,8 +158,7 @@ public sealed class DesktopDevices : IInputSource, IHeldInputs
         {
             if (IsMouseButtonDown((MouseButton)b))
             {
-                frame.PressMouseButton(b);
-                frame.ReportPhysical(PhysicalInput.Key(KeyCode.Mouse0 + b));
+                engine.input.bindings.Press(frame, PhysicalInput.Key(KeyCode.Mouse0 + b), locked);
             }
         }
 

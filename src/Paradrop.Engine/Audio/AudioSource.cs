@@ -11,8 +11,10 @@ namespace Paradrop.Engine.Audio;
 /// <see cref="ignoreListenerPause"/>, as a pause menu's own sounds do. A clip that does not loop stops
 /// playing once its end is reached. The output reads the settings every frame; nothing here makes sound.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed partial class AudioSource : Behaviour, IPoolReset
 {
+    private SourceSettings template;
+
     private const int MaxOneShots = 16;
 
     private readonly List<OneShot> oneShots = new(4);
@@ -215,6 +217,21 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Enabled on an active object; also while the object wakes, so a neighbour's Awake may start it.</summary>
     private bool CanPlay => enabled && !IsDestroyed && gameObject.activeInHierarchy;
+
+    void IPoolReset.CaptureTemplateState() => template = new SourceSettings(this);
+
+    // Stopped and out of the mix while parked; what is left is the play state a fresh source starts with.
+    void IPoolReset.ResetForReuse()
+    {
+        template.ApplyTo(this);
+        oneShots.Clear();
+        playing = false;
+        paused = false;
+        position = 0;
+        startFrame = -1;
+        nextSequence = 0;
+        playbackVersion = 0;
+    }
 
     protected override void OnEnable()
     {

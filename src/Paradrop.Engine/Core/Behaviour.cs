@@ -46,6 +46,14 @@ public abstract class Behaviour : Component
         }
     }
 
+    internal override void Revive(bool templateEnabled)
+    {
+        base.Revive(templateEnabled);
+        started = false;
+        enableNotified = false;
+        isEnabled = templateEnabled;
+    }
+
     /// <summary>Enabled and on an active object: the component takes frame ticks.</summary>
     public bool isActiveAndEnabled => isEnabled && awakened && !destroyed && gameObject.activeInHierarchy;
 

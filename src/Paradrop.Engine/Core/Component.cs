@@ -71,6 +71,14 @@ public abstract class Component
         info = ComponentTypeInfo.Of(GetType());
     }
 
+    /// <summary>A parked copy handed out again: not woken yet, as after its template built it.</summary>
+    internal virtual void Revive(bool templateEnabled)
+    {
+        destroyed = false;
+        destroyQueued = false;
+        awakened = false;
+    }
+
     public bool CompareTag(string value) => gameObject.CompareTag(value);
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

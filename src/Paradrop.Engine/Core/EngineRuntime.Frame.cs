@@ -186,7 +186,9 @@ public sealed partial class EngineRuntime
         RemoveDestroyed(updaters);
         RemoveDestroyed(lateUpdaters);
         RemoveDestroyed(guiDrawers);
+        RemoveDestroyed(pendingStart);
         CompactRegistry();
+        PoolsEndOfFrame();
     }
 
     private static void RemoveDestroyed(List<Behaviour> list)

@@ -9,7 +9,7 @@ public sealed partial class EngineRuntime
     private List<GameObject> built = [];
     private readonly List<GameObject> removalQueue = [];
     private readonly List<Component> componentRemovalQueue = [];
-    private readonly List<(GameObject target, double due)> delayedRemovals = [];
+    private readonly List<(GameObject target, int life, double due)> delayedRemovals = [];
     private int buildDepth;
     private bool registryDirty;
 
@@ -161,7 +161,7 @@ public sealed partial class EngineRuntime
 
         if (delay > 0)
         {
-            delayedRemovals.Add((target, time.scaledTime + delay));
+            delayedRemovals.Add((target, target.lifeStamp, time.scaledTime + delay));
             return;
         }
 
@@ -189,8 +189,8 @@ public sealed partial class EngineRuntime
     {
         for (var i = delayedRemovals.Count - 1; i >= 0; i--)
         {
-            var (target, due) = delayedRemovals[i];
-            if (target.IsDestroyed)
+            var (target, life, due) = delayedRemovals[i];
+            if (target.IsDestroyed || target.lifeStamp != life)
             {
                 delayedRemovals.RemoveAt(i);
             }
@@ -222,9 +222,14 @@ public sealed partial class EngineRuntime
 
     internal void RemoveNow(GameObject target)
     {
-        if (target.IsDestroyed)
+        if (target.IsDestroyed || TryPark(target))
         {
             return;
+        }
+
+        if (pools.Count > 0)
+        {
+            ParkPooledDescendants(target);
         }
 
         if (target.activeInHierarchyFlag)
@@ -425,7 +430,7 @@ public sealed partial class EngineRuntime
         BeginBuild();
         try
         {
-            root = prefab.Build(this);
+            root = BuildOrTake(prefab);
             if (parent is not null)
             {
                 root.transform.SetParent(parent, position is null);
@@ -497,6 +502,8 @@ public sealed partial class EngineRuntime
     /// <summary>Removes every root object not kept through loads, at once.</summary>
     internal void UnloadSceneObjects()
     {
+        // The scene's templates go with it; copies out are removed as plain objects.
+        ClosePools();
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Paradrop.Engine.Messaging;
 
 namespace Paradrop.Engine.Core;
@@ -19,6 +20,12 @@ public sealed class GameObject
     internal bool surviveLoads;
     internal bool building;
     internal int registryIndex = -1;
+
+    /// <summary>The pooled copy this object is a node of, if any.</summary>
+    internal PooledInstance? pooledIn;
+
+    /// <summary>Counts parkings, so a timed removal asked in an earlier life does not remove the next one.</summary>
+    internal int lifeStamp;
 
     public GameObject(EngineRuntime engine, string name = "GameObject")
     {
@@ -173,36 +180,48 @@ public sealed class GameObject
         for (var i = 0; i < cached.Length; i++)
         {
             var r = cached[i];
-            if (r.messageId == message.value)
+            if (r.message.value == message.value)
             {
                 if (r.version == componentsVersion)
                 {
                     return r;
                 }
 
-                return cached[i] = BuildRoute(message);
+                return cached[i] = new MessageRoute(this, message, componentsVersion);
             }
         }
 
-        var route = BuildRoute(message);
+        var route = new MessageRoute(this, message, componentsVersion);
         Array.Resize(ref routes, cached.Length + 1);
         routes[^1] = route;
         return route;
     }
 
     /// <summary>The receivers of an upward send from here, rebuilt only after the path or its components changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal UpwardRoute UpwardRoute(MessageId message)
+    {
+        // Nothing anywhere changed shape since the last check: no need to walk the path.
+        var cached = upwardRoutes;
+        if (cached.Length > 0 && cached[0] is var first && first.message.value == message.value && first.epoch == engine.structureEpoch)
+        {
+            return first;
+        }
+
+        return CheckedUpwardRoute(message);
+    }
+
+    private UpwardRoute CheckedUpwardRoute(MessageId message)
     {
         var cached = upwardRoutes;
         for (var i = 0; i < cached.Length; i++)
         {
             var r = cached[i];
-            if (r.messageId != message.value)
+            if (r.message.value != message.value)
             {
                 continue;
             }
 
-            // Nothing anywhere changed shape since the last check: no need to walk the path.
             if (r.epoch == engine.structureEpoch)
             {
                 return r;
@@ -223,35 +242,6 @@ public sealed class GameObject
         return route;
     }
 
-    private MessageRoute BuildRoute(MessageId message)
-    {
-        // Counted first so the route gets its arrays at their size and nothing else: fresh objects (shots,
-        // impacts) build their routes on their first message.
-        var count = 0;
-        foreach (var c in components)
-        {
-            if (c.info.Handlers(message).Length > 0)
-            {
-                count++;
-            }
-        }
-
-        var targets = count == 0 ? [] : new Component[count];
-        var handlers = count == 0 ? [] : new MessageHandler[count][];
-        var k = 0;
-        foreach (var c in components)
-        {
-            var h = c.info.Handlers(message);
-            if (h.Length > 0)
-            {
-                targets[k] = c;
-                handlers[k++] = h;
-            }
-        }
-
-        return new MessageRoute(message.value, componentsVersion, targets, handlers);
-    }
-
     internal void OnParentChanged(bool wasActive)
     {
         engine.structureEpoch++;
@@ -263,6 +253,29 @@ public sealed class GameObject
     {
         componentsVersion++;
         engine.structureEpoch++;
+    }
+
+    /// <summary>Out of the scene in its pool: seen as removed until handed out again.</summary>
+    internal void Park()
+    {
+        IsDestroyed = true;
+        activeInHierarchyFlag = false;
+        lifeStamp++;
+        foreach (var c in components)
+        {
+            c.destroyed = true;
+        }
+    }
+
+    internal void Revive(string templateName, string templateTag, int templateLayer, bool active)
+    {
+        IsDestroyed = false;
+        destroyQueued = false;
+        name = templateName;
+        tag = templateTag;
+        layer = templateLayer;
+        activeSelfFlag = active;
+        activeInHierarchyFlag = true;
     }
 
     internal bool ParentActive => transform.parent is null || transform.parent.gameObject.activeInHierarchyFlag;

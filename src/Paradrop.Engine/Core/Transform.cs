@@ -341,6 +341,15 @@ public sealed class Transform
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>A parked copy's node back at the pose its template gave it, with no activity change.</summary>
+    internal void RestoreLocal(Vector3 templatePosition, Quaternion templateRotation, Vector3 templateScale)
+    {
+        localPos = templatePosition;
+        localRot = templateRotation;
+        localScl = templateScale;
+        MarkDirty();
+    }
+
     /// <summary>Leaves the parent without any activity change: the object is being removed.</summary>
     internal void SetParentDetached()
     {

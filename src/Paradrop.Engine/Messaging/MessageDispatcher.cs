@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Runtime.CompilerServices;
 using Paradrop.Engine.Core;
 
@@ -18,27 +17,7 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
 
     public void SendUpwards(GameObject target, MessageId message, in MessageValue value, SendMessageOptions options)
     {
-        var ran = false;
-        var route = target.UpwardRoute(message);
-        var targets = route.targets;
-        var owners = route.owners;
-        for (var i = 0; i < targets.Length && i < owners.Length; i++)
-        {
-            var owner = owners[i];
-            if (owner.activeInHierarchyFlag && !owner.IsDestroyed)
-            {
-                try
-                {
-                    ran |= Deliver(targets[i], route.handlers, route.calls, i, value);
-                }
-                catch (Exception e)
-                {
-                    ran = true;
-                    engine.LogException(targets[i], message.Name, e);
-                }
-            }
-        }
-
+        var ran = Deliver(target.UpwardRoute(message).Receivers(value.kind), message, value);
         Report(ran, target, message, options);
     }
 
@@ -67,55 +46,72 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
             return false;
         }
 
+        return Deliver(target.Route(message).Receivers(value.kind), message, value);
+    }
+
+    // One protected region for the whole walk, re-entered after a throw: a region inside the loop kept
+    // the loop's state in memory on every hop.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Deliver(Receiver[] receivers, MessageId message, in MessageValue value)
+    {
         var ran = false;
-        var route = target.Route(message);
-        var targets = route.targets;
-        for (var i = 0; i < targets.Length; i++)
+        var at = 0;
+        while (at < receivers.Length)
         {
             try
             {
-                ran |= Deliver(targets[i], route.handlers, route.calls, i, value);
+                ran |= DeliverFrom(receivers, ref at, value);
             }
             catch (Exception e)
             {
                 // A handler that throws is logged like a lifecycle callback; the sender goes on.
                 ran = true;
-                engine.LogException(targets[i], message.Name, e);
+                engine.LogException(receivers[at].target, message.Name, e);
+                at++;
             }
         }
 
         return ran;
     }
 
-    // The bound path stays small enough to inline into the send loops; the rest is out of line.
+    /// <summary>Runs the receivers from <paramref name="at"/> on, keeping it at the one being called.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Deliver(Component c, MessageHandler[][] handlers, BoundCall[] calls, int index, in MessageValue value)
+    private static bool DeliverFrom(Receiver[] receivers, ref int at, in MessageValue value)
     {
-        if (c.destroyed)
+        var ran = false;
+        var i = at;
+        for (; i < receivers.Length; i++)
         {
-            return false;
-        }
-
-        if (value.kind != PayloadKind.Object)
-        {
-            ref readonly var call = ref calls[(index * BoundCall.Kinds) + (int)value.kind];
-            if (call.state == BoundState.None)
+            ref readonly var r = ref receivers[i];
+            if (r.target.destroyed || (r.owner is { } o && (!o.activeInHierarchyFlag || o.IsDestroyed)))
             {
-                return false;
+                continue;
             }
 
-            if (call.state == BoundState.Bound)
+            at = i;
+            // Plain float handlers first: the damage message is the one sent most.
+            if (r.shape == CallShape.Float)
             {
-                if (call.Invoke(value) is { } sequence)
+                r.InvokeFloat(value.AsSingle());
+                ran = true;
+            }
+            else if (r.shape == CallShape.General)
+            {
+                ran |= DeliverGeneral(r.target, r.handlers, value);
+            }
+            else
+            {
+                if (r.Invoke(value) is { } sequence)
                 {
-                    Start(c, sequence);
+                    Start(r.target, sequence);
                 }
 
-                return true;
+                ran = true;
             }
         }
 
-        return DeliverGeneral(c, handlers[index], value);
+        at = i;
+        return ran;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -134,11 +130,12 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
         return true;
     }
 
-    private static void Start(Component c, IEnumerator sequence)
+    private static void Start(Component c, System.Collections.IEnumerator sequence)
     {
         if (c is Behaviour b)
         {
-            b.StartCoroutine(sequence);
+            // Nobody gets the handle of a sequence a message started, so its record is reused.
+            b.engine.coroutines.StartDetached(b, sequence);
         }
     }
 
@@ -146,7 +143,12 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
     {
         if (!ran && options == SendMessageOptions.RequireReceiver)
         {
-            engine.log.Error($"SendMessage \"{message.Name}\" has no receiver on \"{target.name}\"");
+            ReportNoReceiver(target, message);
         }
     }
+
+    // Out of line so the send itself carries no string building.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ReportNoReceiver(GameObject target, MessageId message) =>
+        engine.log.Error($"SendMessage \"{message.Name}\" has no receiver on \"{target.name}\"");
 }

@@ -1,14 +1,19 @@
+using Paradrop.Engine.Core;
+
 namespace Paradrop.Engine.Messaging;
 
 /// <summary>
 /// One object's receivers of one message, cached on the object until its components change, so a send
 /// visits only components that have a handler.
 /// </summary>
-internal sealed class MessageRoute(int messageId, int version, Core.Component[] targets, MessageHandler[][] handlers)
+internal sealed class MessageRoute(GameObject owner, MessageId message, int version)
 {
-    public readonly int messageId = messageId;
+    private ReceiversByKind byKind;
+
+    public readonly MessageId message = message;
     public readonly int version = version;
-    public readonly Core.Component[] targets = targets;
-    public readonly MessageHandler[][] handlers = handlers;
-    public readonly BoundCall[] calls = BoundCall.BindAll(targets, handlers);
+
+    /// <summary>Valid only while the object's components are those of <see cref="version"/>.</summary>
+    public Receiver[] Receivers(PayloadKind kind) =>
+        byKind[(int)kind] ?? (byKind[(int)kind] = Receiver.BindAll(new ReadOnlySpan<GameObject>(in owner), message, kind, false));
 }

@@ -10,55 +10,36 @@ internal sealed class UpwardRoute
 {
     private readonly GameObject[] path;
     private readonly int[] versions;
+    private ReceiversByKind byKind;
 
     public UpwardRoute(GameObject start, MessageId message)
     {
-        messageId = message.value;
+        this.message = message;
         epoch = start.engine.structureEpoch;
-        // Counted first so each array is made once at its size: fresh objects (shots, impacts) build their
-        // routes on their first message.
         var depth = 0;
-        var count = 0;
         for (var t = start.transform; t is not null; t = t.parent)
         {
             depth++;
-            count += t.gameObject.Route(message).targets.Length;
         }
 
         path = new GameObject[depth];
         versions = new int[depth];
-        targets = count == 0 ? [] : new Component[count];
-        handlers = count == 0 ? [] : new MessageHandler[count][];
-        owners = count == 0 ? [] : new GameObject[count];
         var level = 0;
-        var k = 0;
         for (var t = start.transform; t is not null; t = t.parent)
         {
-            var o = t.gameObject;
-            var route = o.Route(message);
-            for (var i = 0; i < route.targets.Length; i++)
-            {
-                targets[k] = route.targets[i];
-                handlers[k] = route.handlers[i];
-                owners[k++] = o;
-            }
-
-            path[level] = o;
-            versions[level++] = o.componentsVersion;
+            path[level] = t.gameObject;
+            versions[level++] = t.gameObject.componentsVersion;
         }
-
-        calls = BoundCall.BindAll(targets, handlers);
     }
 
-    public readonly int messageId;
+    public readonly MessageId message;
 
     /// <summary>The scene's structure epoch when this route was last known valid.</summary>
     public int epoch;
-    public readonly Component[] targets;
-    public readonly MessageHandler[][] handlers;
-    /// <summary>The object each target sits on.</summary>
-    public readonly GameObject[] owners;
-    public readonly BoundCall[] calls;
+
+    /// <summary>Every receiver on the path, the start object's first; valid only while the route is.</summary>
+    public Receiver[] Receivers(PayloadKind kind) =>
+        byKind[(int)kind] ?? (byKind[(int)kind] = Receiver.BindAll(path, message, kind, true));
 
     public bool IsValidFrom(GameObject start)
     {

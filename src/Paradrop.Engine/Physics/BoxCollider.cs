@@ -4,10 +4,19 @@ using Jitter2.Collision.Shapes;
 namespace Paradrop.Engine.Physics;
 
 /// <summary>A box of <see cref="size"/> around <see cref="center"/>, in the object's own space.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, Core.IPoolReset
 {
     private Vector3 boxCenter;
     private Vector3 boxSize = Vector3.One;
+    private (Vector3 center, Vector3 size, bool trigger) template;
+
+    void Core.IPoolReset.CaptureTemplateState() => template = (boxCenter, boxSize, isTrigger);
+
+    void Core.IPoolReset.ResetForReuse()
+    {
+        (boxCenter, boxSize, _) = template;
+        ResetColliderState(template.trigger);
+    }
 
     public Vector3 center
     {

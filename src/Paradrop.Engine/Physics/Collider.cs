@@ -30,6 +30,9 @@ public abstract class Collider : Behaviour
     internal int ownIndex = -1;
     internal int queryStamp;
 
+    /// <summary>Counts entries into the world, so contacts from an earlier stay are not carried on.</summary>
+    internal int presence;
+
     /// <summary>Set once the collider has been in an ignored pair, so only those are looked for when it goes.</summary>
     internal bool mayIgnore;
     internal Vector3 builtScale;
@@ -95,6 +98,17 @@ public abstract class Collider : Behaviour
 
     /// <summary>True when contacts of this collider move something: it has a body or is a character capsule.</summary>
     internal virtual bool isBodyPart => host is not null;
+
+    /// <summary>For a pooled copy handed out again: the flags a fresh collider starts with.</summary>
+    private protected void ResetColliderState(bool templateTrigger)
+    {
+        trigger = templateTrigger;
+        refusedNonFinite = false;
+        moving = false;
+        builtScale = default;
+        bodyOffset = default;
+        bodyRotation = Quaternion.Identity;
+    }
 
     protected override void OnEnable() => engine.physics.AddCollider(this);
 

@@ -8,6 +8,12 @@ internal sealed class ColliderPair
     public Collider a = null!;
     public Collider b = null!;
     public int stamp;
+
+    // Which stay in the world of each collider the pair belongs to: one that left and came back starts anew.
+    public int aPresence;
+    public int bPresence;
+
+    public bool Current => a.presence == aPresence && b.presence == bPresence;
     public bool entered;
     public int count;
     public RawContact[] points = new RawContact[4];

@@ -112,7 +112,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0
+            var slots = ReportedSlots(ref cd);
+            if (slots == 0
                 || !shapesById.TryGetValue(cd.Key.Key1, out var s1)
                 || !shapesById.TryGetValue(cd.Key.Key2, out var s2))
             {
@@ -127,7 +128,7 @@ public sealed partial class PhysicsWorld
             }
 
             var pair = Touch(contactPairs, PairKey(c1.id, c2.id), c1, c2);
-            AddPoints(pair, ref cd, s1.RigidBody, s2.RigidBody, pair.a == c1);
+            AddPoints(pair, ref cd, slots, s1.RigidBody, s2.RigidBody, pair.a == c1);
         }
 
         foreach (var pair in touched)
@@ -184,11 +185,13 @@ public sealed partial class PhysicsWorld
         if (!pairs.TryGetValue(key, out var pair))
         {
             pair = pairPool.Count > 0 ? pairPool.Pop() : new ColliderPair();
-            pair.a = a;
-            pair.b = b;
-            pair.entered = false;
-            pair.stamp = -1;
             pairs.Add(key, pair);
+            Begin(pair, a, b);
+        }
+        else if (!pair.Current)
+        {
+            // One side left the world and came back between two steps: a new touch, not the old one.
+            Begin(pair, a, b);
         }
 
         if (pair.stamp != stepCount)
@@ -201,11 +204,31 @@ public sealed partial class PhysicsWorld
         return pair;
     }
 
-    private static void AddPoints(ColliderPair pair, ref ContactData cd, RigidBody body1, RigidBody body2, bool aIsFirst)
+    /// <summary>
+    /// The contact slots to report: those valid now, and those the solver pushed on this step that broke as
+    /// the bodies moved. A fast car stopped by a predicted contact just short of a wall leaves only the
+    /// second kind, so without them the hit was never reported and the next touch came in at a crawl.
+    /// </summary>
+    private static uint ReportedSlots(ref ContactData cd)
+    {
+        var valid = cd.UsageMask & ContactData.MaskContactAll;
+        var solved = (cd.UsageMask >> 4) & ContactData.MaskContactAll & ~valid;
+        for (var i = 0; i < 4; i++)
+        {
+            if ((solved & (1u << i)) != 0 && Slot(ref cd, i).Impulse > 0f)
+            {
+                valid |= 1u << i;
+            }
+        }
+
+        return valid;
+    }
+
+    private static void AddPoints(ColliderPair pair, ref ContactData cd, uint slots, RigidBody body1, RigidBody body2, bool aIsFirst)
     {
         for (var i = 0; i < 4; i++)
         {
-            if ((cd.UsageMask & (1u << i)) == 0)
+            if ((slots & (1u << i)) == 0)
             {
                 continue;
             }
@@ -267,7 +290,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool StillThere(ColliderPair pair) => pair.a.world == this && pair.b.world == this;
+    private bool StillThere(ColliderPair pair) => pair.a.world == this && pair.b.world == this && pair.Current;
+
+    private static void Begin(ColliderPair pair, Collider a, Collider b)
+    {
+        pair.a = a;
+        pair.b = b;
+        pair.aPresence = a.presence;
+        pair.bPresence = b.presence;
+        pair.entered = false;
+        pair.stamp = -1;
+    }
 
     private static bool Asleep(Collider c) => !(c.host?.body ?? c.ownBody)?.IsActive ?? true;
 

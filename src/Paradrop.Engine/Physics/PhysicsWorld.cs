@@ -111,6 +111,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         c.world = this;
+        c.presence++;
         IdOf(c);
         c.worldIndex = colliders.Count;
         colliders.Add(c);
@@ -227,6 +228,12 @@ public sealed partial class PhysicsWorld : IDisposable
 
         return c.id;
     }
+
+    /// <summary>
+    /// Builds now the bodies of the colliders added since the last step, as the next step or query would:
+    /// a level's thousands of statics are then paid for behind the loading frame, not in play.
+    /// </summary>
+    public void Prepare() => SyncStructure();
 
     /// <summary>Brings the Jitter2 world up to date with added, removed and resized colliders and bodies.</summary>
     internal void SyncStructure()

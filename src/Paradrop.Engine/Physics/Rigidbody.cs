@@ -10,8 +10,10 @@ namespace Paradrop.Engine.Physics;
 /// have no body of their own; its centre of mass is theirs. A body added at run time starts moving on the
 /// next physics tick; a deactivated one leaves the world and returns when reactivated.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, IPoolReset
 {
+    private (float mass, float drag, float angularDrag, bool gravity, bool kinematic, bool frozen) template;
+
     private float bodyMass = 1f;
     private float linearDrag;
     private float angularDragValue = 0.05f;
@@ -296,6 +298,25 @@ public sealed class Rigidbody : Behaviour
         var away = target - from;
         var dir = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY;
         AddForce(dir * (explosionForce * scale), mode);
+    }
+
+    void IPoolReset.CaptureTemplateState() =>
+        template = (bodyMass, linearDrag, angularDragValue, gravity, kinematic, frozen);
+
+    // Out of the world while parked, so the body, its contacts and its pose history are made afresh on enable.
+    void IPoolReset.ResetForReuse()
+    {
+        (bodyMass, linearDrag, angularDragValue, gravity, kinematic, frozen) = template;
+        pendingForce = Vector3.Zero;
+        pendingTorque = Vector3.Zero;
+        stepVelocity = Vector3.Zero;
+        centerOfMassOffset = Vector3.Zero;
+        shapeMass = 0f;
+        childColliders = 0;
+        depth = 0;
+        stepped = false;
+        appliedDamping = (-1f, -1f);
+        refusedNonFinite = false;
     }
 
     protected override void OnEnable() => engine.physics.AddBody(this);

@@ -10,8 +10,10 @@ namespace Paradrop.Engine.Rendering;
 /// again when looping). <see cref="Stop"/> ends the emission; particles already alive live out their lives.
 /// Particles live in an array made once, so a running system allocates nothing per frame.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed partial class ParticleSystem : Behaviour, IPoolReset
 {
+    private Tuning template;
+
     private static readonly Vector3 Gravity = new(0, -9.81f, 0);
 
     private Particle[] buffer = [];
@@ -131,7 +133,32 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    protected override void Awake() => ownRandom = new RandomSource(engine.random.Range(int.MinValue, int.MaxValue));
+    protected override void Awake()
+    {
+        // A pooled copy keeps its generator and only draws a new seed, as a fresh one would.
+        var seed = engine.random.Range(int.MinValue, int.MaxValue);
+        if (ownRandom is null)
+        {
+            ownRandom = new RandomSource(seed);
+        }
+        else
+        {
+            ownRandom.Reseed(seed);
+        }
+    }
+
+    void IPoolReset.CaptureTemplateState() => template = new Tuning(this);
+
+    void IPoolReset.ResetForReuse()
+    {
+        template.ApplyTo(this);
+        count = 0;
+        playing = false;
+        emitting = false;
+        cycleTime = 0;
+        emissionDebt = 0;
+        nextSerial = 0;
+    }
 
     protected override void OnEnable()
     {

@@ -10,6 +10,8 @@ namespace Paradrop.Engine.Rendering;
 public abstract class Renderer : Behaviour
 {
     private bool ownsMaterial;
+    private Material? templateMaterial;
+    private bool templateOwnsMaterial;
 
     /// <summary>The material as assigned, possibly shared with other renderers.</summary>
     public Material? sharedMaterial
@@ -41,5 +43,17 @@ public abstract class Renderer : Behaviour
             sharedMaterial = value;
             ownsMaterial = true;
         }
+    }
+
+    private protected void CaptureMaterial()
+    {
+        templateMaterial = sharedMaterial;
+        templateOwnsMaterial = ownsMaterial;
+    }
+
+    private protected void RestoreMaterial()
+    {
+        sharedMaterial = templateMaterial;
+        ownsMaterial = templateOwnsMaterial;
     }
 }

@@ -15,8 +15,11 @@ public sealed class Coroutine
         this.routine = routine;
     }
 
-    internal readonly Behaviour owner;
-    internal readonly IEnumerator routine;
+    internal Behaviour owner;
+    internal IEnumerator routine;
+
+    /// <summary>Started by a message or a delayed call: no handle went out, so the record is reused once it ends.</summary>
+    internal bool detached;
     internal WaitKind wait;
     internal double resumeAt;
     internal Coroutine? waitingFor;

@@ -10,13 +10,46 @@ namespace Paradrop.Engine.Timing;
 internal sealed class CoroutineScheduler(EngineTime time)
 {
     private readonly List<Coroutine> running = [];
+    private readonly Stack<Coroutine> spare = new();
 
     public int Count => running.Count;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var c = new Coroutine(owner, routine);
+        return Begin(new Coroutine(owner, routine));
+    }
+
+    /// <summary>Starts a sequence whose handle nobody keeps, on a reused record.</summary>
+    public void StartDetached(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (owner.destroyed || !owner.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        Coroutine c;
+        if (spare.Count > 0)
+        {
+            c = spare.Pop();
+            c.owner = owner;
+            c.routine = routine;
+            c.isRunning = true;
+            c.wait = WaitKind.NextFrame;
+            c.resumeAt = 0;
+        }
+        else
+        {
+            c = new Coroutine(owner, routine) { detached = true };
+        }
+
+        Begin(c);
+    }
+
+    private Coroutine Begin(Coroutine c)
+    {
+        var owner = c.owner;
         if (owner.destroyed || !owner.gameObject.activeInHierarchy)
         {
             // Like the engines this follows: a sequence can't start on an inactive object.
@@ -34,6 +67,13 @@ internal sealed class CoroutineScheduler(EngineTime time)
         running.Add(c);
         Advance(c);
         return c;
+    }
+
+    private void Recycle(Coroutine c)
+    {
+        c.routine = null!;
+        c.owner = null!;
+        spare.Push(c);
     }
 
     public void Stop(Coroutine c)
@@ -192,9 +232,14 @@ internal sealed class CoroutineScheduler(EngineTime time)
         var write = 0;
         for (var read = 0; read < running.Count; read++)
         {
-            if (running[read].isRunning)
+            var c = running[read];
+            if (c.isRunning)
             {
-                running[write++] = running[read];
+                running[write++] = c;
+            }
+            else if (c.detached)
+            {
+                Recycle(c);
             }
         }
 

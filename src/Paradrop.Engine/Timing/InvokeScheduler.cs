@@ -99,7 +99,7 @@ internal sealed class InvokeScheduler(EngineTime time)
                 var sequence = e.handler.Invoke(target, MessageValue.None);
                 if (sequence is not null && target.isActiveAndEnabled)
                 {
-                    target.StartCoroutine(sequence);
+                    target.engine.coroutines.StartDetached(target, sequence);
                 }
             }
             catch (Exception ex)

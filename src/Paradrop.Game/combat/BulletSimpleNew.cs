@@ -15,8 +15,13 @@ namespace Paradrop.Game.Combat;
 /// surface's impact effect, sends "ApplyDamage" (a float) upward from the hit collider, pushes the hit body
 /// and removes the bullet after the frame. Unhit, it removes itself after <see cref="destroyBulletAfter"/>.
 /// </summary>
-public sealed class BulletSimpleNew : Behaviour
+public sealed class BulletSimpleNew : Behaviour, IPoolReset
 {
+    private static readonly WaitForSeconds TracerDelay = new(0.02f);
+
+    private DelayedStep? tracerReveal;
+    private (float gravity, float lifetime, Transform? tracer, LayerMask mask, Prefab? concrete, Prefab? wood, Prefab? metal, Prefab? blood, Prefab? glass) template;
+
     public float damage;
 
     public float impactForce;
@@ -74,13 +79,26 @@ public sealed class BulletSimpleNew : Behaviour
         oldPos = newPos;
         velocity = speed * transform.forward;
         Destroy(gameObject, destroyBulletAfter);
-        if (tracer is null)
-        {
-            yield break;
-        }
 
-        yield return new WaitForSeconds(0.02f);
-        tracer.gameObject.SetActive(true);
+        // Kept by the bullet and rewound each shot: a sequence per shot would be garbage per shot.
+        return tracer is null ? DelayedStep.None : (tracerReveal ??= new DelayedStep(TracerDelay, ShowTracer)).Rewind();
+    }
+
+    void IPoolReset.CaptureTemplateState() =>
+        template = (bulletGravity, destroyBulletAfter, tracer, layerMask, Concrete, Wood, Metal, Blood, Glass);
+
+    void IPoolReset.ResetForReuse()
+    {
+        (bulletGravity, destroyBulletAfter, tracer, layerMask, Concrete, Wood, Metal, Blood, Glass) = template;
+        damage = 0f;
+        impactForce = 0f;
+        speed = 0f;
+        velocity = Vector3.Zero;
+        newPos = Vector3.Zero;
+        oldPos = Vector3.Zero;
+        direction = Vector3.Zero;
+        spread = 0f;
+        hit = default;
     }
 
     protected override void Update()
@@ -116,6 +134,8 @@ public sealed class BulletSimpleNew : Behaviour
             tracer.rotation = Quat.LookRotation(along);
         }
     }
+
+    private void ShowTracer() => tracer?.gameObject.SetActive(true);
 
     /// <summary>One hit: the impact effect, the damage message, the push, and the removal after this frame.</summary>
     public void OnHit(RaycastHit rHit, Vector3 hitDir)

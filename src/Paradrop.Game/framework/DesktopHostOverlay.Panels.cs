@@ -115,7 +115,8 @@ public sealed partial class DesktopHostOverlay
     {
         toast = Box("Toast", new Color(0.05f, 0.05f, 0.05f, 0.85f));
         toast.raycastTarget = false;
-        toast.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(620f, 56f));
+        // Below the menu's top bar and above the briefing card, so a toast hides no button while it lasts.
+        toast.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -114f), new Vector2(620f, 56f));
         toastText = Label(toast.transform, "Text", string.Empty, 24, TextAnchor.MiddleCenter, Color.white);
         toastText.rectTransform.Stretch(10f, 4f, 10f, 4f);
     }

@@ -6,8 +6,10 @@ using Paradrop.Game.Framework;
 namespace Paradrop.Game.Player;
 
 /// <summary>On an ejected shell casing: one clink when it first lands on "Ground"; the casing goes after ten seconds.</summary>
-public sealed class PlayShellDropSoundNew : Behaviour
+public sealed class PlayShellDropSoundNew : Behaviour, IPoolReset
 {
+    private AudioClip[] templateSounds = [];
+
     public const float Lifetime = 10f;
 
     public AudioClip[] shellDropSound = [];
@@ -16,6 +18,14 @@ public sealed class PlayShellDropSoundNew : Behaviour
 
     public AudioSource PlayAudioClip(AudioClip clip, System.Numerics.Vector3 position, float volume) =>
         OneShotSound.Play(engine, clip, position, volume, Time.timeScale);
+
+    void IPoolReset.CaptureTemplateState() => templateSounds = shellDropSound;
+
+    void IPoolReset.ResetForReuse()
+    {
+        shellDropSound = templateSounds;
+        once = false;
+    }
 
     protected override void Start() => Destroy(gameObject, Lifetime);
 

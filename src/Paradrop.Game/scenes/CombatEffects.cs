@@ -81,7 +81,7 @@ internal static class CombatEffects
             source.maxDistance = 60f;
         }
 
-        engine.Destroy(root, Lifetime);
+        root.AddComponent<RemoveAfterSpawn>().lifetime = Lifetime;
         return root;
     });
 }

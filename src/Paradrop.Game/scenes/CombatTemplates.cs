@@ -98,6 +98,31 @@ public sealed class CombatTemplates
     /// <summary>A square of 1 m on XZ facing +Y, as the marks' up axis is the surface normal.</summary>
     public readonly Mesh decal = BuildDecal();
 
+    /// <summary>Bullets in flight at the fastest fire rate over their lifetime, with room to spare.</summary>
+    public const int BulletPool = 64;
+
+    /// <summary>Impacts of one surface within their two seconds.</summary>
+    public const int ImpactPool = 32;
+
+    /// <summary>One-shot sounds playing at once: casing clinks, hits, steps.</summary>
+    public const int SoundPool = 24;
+
+    /// <summary>
+    /// Pools the shot and what it leaves, so firing makes no garbage: the simple bullet and the impact
+    /// effects, and the one-shot sounds (casing clinks), parked ready at load.
+    /// </summary>
+    public void EnablePools(EngineRuntime engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.EnablePool(simpleBullet, BulletPool, prewarm: BulletPool);
+        foreach (var impact in (Prefab[])[concreteImpact, woodImpact, metalImpact, bloodImpact, glassImpact])
+        {
+            engine.EnablePool(impact, ImpactPool, prewarm: ImpactPool);
+        }
+
+        engine.EnablePool(OneShotSound.Template, SoundPool, prewarm: SoundPool);
+    }
+
     // Silent bursts for the marks: the mark plays its own sound.
     private Prefab MarkBurst(CombatEffects.Look look) => CombatEffects.Template(look, chip, null);
 

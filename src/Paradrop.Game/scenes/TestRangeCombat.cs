@@ -8,6 +8,7 @@ internal static class TestRangeCombat
     public static void Add(EngineRuntime engine, TestRangeKit kit)
     {
         var templates = new CombatTemplates();
+        templates.EnablePools(engine);
         kit.simpleBullet = templates.simpleBullet;
         kit.advancedBullet = templates.advancedBullet;
         kit.bulletMark = templates.bulletMark;

@@ -25,7 +25,7 @@ internal static class TestRangeGuns
     /// <summary>Makes both guns, carries the rifle and returns the marksman gun's pickup template.</summary>
     public static Prefab Build(EngineRuntime engine, TestRangeKit kit)
     {
-        var shell = Shell();
+        var shell = Shell(engine);
         var rifle = Gun(engine, kit, "Rifle", TestRangeScene.RifleIndex, Olive(engine), 0.62f, shell);
         rifle.weapon!.bulletType = BulletTypeGun.simpleBullet;
         rifle.weapon.bullet = kit.simpleBullet;
@@ -139,6 +139,17 @@ internal static class TestRangeGuns
         look.Build(root.transform);
         return root;
     });
+
+    /// <summary>Casings kept on the ground; past that the oldest goes, as players expect of casings.</summary>
+    public const int ShellPool = 48;
+
+    /// <summary>The casing template, pooled in this engine with the oldest recycled first.</summary>
+    internal static Prefab Shell(EngineRuntime engine)
+    {
+        var shell = Shell();
+        engine.EnablePool(shell, ShellPool, recycleOldest: true, prewarm: ShellPool);
+        return shell;
+    }
 
     internal static Prefab Shell()
     {

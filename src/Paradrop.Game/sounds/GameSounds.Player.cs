@@ -44,32 +44,65 @@ public static partial class GameSounds
         return Clip($"Step{surface}", mix);
     }
 
-    /// <summary>A hand or boot on a metal ladder rung: a short clank.</summary>
-    public static AudioClip Rung(int seed = 1) => ClipCache.GetOrMake(new(nameof(Rung), 0, seed), MakeRung);
+    /// <summary>A hand or boot on a ladder rung: a clank on metal (and iron rungs set in concrete), a hollow knock on wood.</summary>
+    public static AudioClip Rung(StepSurface surface, int seed = 1) => ClipCache.GetOrMake(new(nameof(Rung), (int)surface, seed), MakeRung);
 
     private static AudioClip MakeRung(ClipRecipe key)
     {
+        var surface = (StepSurface)key.variant;
         var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.3f);
         var v = r.Range(0.9f, 1.1f);
-        Add(mix, Noise(mix.Length, r, 400f, 4000f), 0.5f, new Envelope(0.001f, 0.01f));
-        Add(mix, Tone(mix.Length, 740f * v), 0.6f, new Envelope(0.001f, 0.12f));
-        Add(mix, Tone(mix.Length, 1960f * v), 0.25f, new Envelope(0.001f, 0.08f));
-        return Clip("Rung", mix);
+        switch (surface)
+        {
+            case StepSurface.Metal:
+            case StepSurface.Concrete:
+                var dull = surface == StepSurface.Concrete ? 0.6f : 1f;
+                Add(mix, Noise(mix.Length, r, 400f, 4000f), 0.5f, new Envelope(0.001f, 0.01f));
+                Add(mix, Tone(mix.Length, 740f * v * dull), 0.6f, new Envelope(0.001f, 0.12f * dull));
+                Add(mix, Tone(mix.Length, 1960f * v * dull), 0.25f, new Envelope(0.001f, 0.08f * dull));
+                break;
+            default:
+                Add(mix, Noise(mix.Length, r, 120f, 1500f * v), 0.7f, new Envelope(0.001f, 0.025f));
+                Add(mix, Tone(mix.Length, 210f * v, 170f * v), 0.7f, new Envelope(0.001f, 0.06f));
+                Add(mix, Tone(mix.Length, 460f * v), 0.2f, new Envelope(0.001f, 0.03f));
+                break;
+        }
+
+        return Clip($"Rung{surface}", mix);
     }
 
-    /// <summary>Cloth and elbows dragged over the ground.</summary>
-    public static AudioClip Crawl(int seed = 1) => ClipCache.GetOrMake(new(nameof(Crawl), 0, seed), MakeCrawl);
+    /// <summary>Cloth and elbows dragged over the ground: earth and grass rustle, concrete grits, wood knocks, metal rings.</summary>
+    public static AudioClip Crawl(StepSurface surface, int seed = 1) => ClipCache.GetOrMake(new(nameof(Crawl), (int)surface, seed), MakeCrawl);
 
     private static AudioClip MakeCrawl(ClipRecipe key)
     {
+        var surface = (StepSurface)key.variant;
         var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.45f);
-        Add(mix, Noise(mix.Length, r, 300f, 3500f), 1f, new Envelope(0.08f, 0.12f, 0.05f));
-        Add(mix, Noise(mix.Length, r, 60f, 300f), 0.4f, new Envelope(0.03f, 0.06f));
-        return Clip("Crawl", mix);
+        switch (surface)
+        {
+            case StepSurface.Concrete:
+                Add(mix, Noise(mix.Length, r, 1500f, 7500f), 0.8f, new Envelope(0.05f, 0.1f, 0.05f));
+                Add(mix, Noise(mix.Length, r, 80f, 400f), 0.3f, new Envelope(0.02f, 0.05f));
+                break;
+            case StepSurface.Wood:
+                Add(mix, Noise(mix.Length, r, 200f, 2500f), 0.8f, new Envelope(0.08f, 0.12f, 0.05f));
+                Add(mix, Tone(mix.Length, 160f, 130f), 0.5f, new Envelope(0.002f, 0.07f));
+                break;
+            case StepSurface.Metal:
+                Add(mix, Noise(mix.Length, r, 800f, 6000f), 0.7f, new Envelope(0.06f, 0.1f, 0.05f));
+                Add(mix, Tone(mix.Length, 610f * r.Range(0.9f, 1.1f)), 0.3f, new Envelope(0.002f, 0.15f));
+                break;
+            default:
+                Add(mix, Noise(mix.Length, r, 300f, 3500f), 1f, new Envelope(0.08f, 0.12f, 0.05f));
+                Add(mix, Noise(mix.Length, r, 60f, 300f), 0.4f, new Envelope(0.03f, 0.06f));
+                break;
+        }
+
+        return Clip($"Crawl{surface}", mix);
     }
 
     /// <summary>Hands slapping a wall top, a cloth whoosh, and the landing thud.</summary>

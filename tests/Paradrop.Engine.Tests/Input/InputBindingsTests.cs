@@ -90,6 +90,54 @@ public sealed class InputBindingsTests : IDisposable
         Assert.True(locked.IsButtonHeld("Fire2"));
     }
 
+    public static TheoryData<string, string, bool, string, string, string> Sends() => new()
+    {
+        // controls file, input held, cursor locked → buttons held, keys sent, keys not sent ("-": none)
+        { "", "F", true, "-", "F", "-" },
+        { "Fire1 primary F", "F", true, "Fire1", "-", "F" },
+        { "", "Space", true, "Jump", "Space", "-" },
+        { "Fire1 primary Space", "Space", true, "Fire1", "-", "Space" },
+        { "Jump primary E", "E", true, "Jump", "-", "E" },
+        { "Use primary H", "H", true, "-", "E", "H" },
+        { "Use primary H", "E", true, "-", "-", "E" },
+        { "", "E", true, "-", "E", "-" },
+        { "Forward primary UpArrow", "W", true, "-", "W", "-" },
+        { "Forward primary UpArrow", "UpArrow", true, "-", "UpArrow", "-" },
+        { "Reload primary Mouse2", "Mouse2", true, "Reload", "-", "Mouse2" },
+        { "Reload primary Mouse2", "Mouse2", false, "-", "Mouse2", "-" },
+        { "", "Mouse0", true, "Fire1", "Mouse0", "-" },
+        { "Jump primary F", "Space", true, "-", "Space", "-" },
+        { "Jump primary F", "F", true, "Jump", "-", "F" },
+        { "Jump primary Return", "Return", true, "Jump", "-", "Return" },
+        { "Jump primary Return", "Return", false, "Jump", "Return", "-" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sends))]
+    public void A_bound_key_does_only_its_action_unless_it_is_that_actions_default(string controls, string held, bool locked, string buttons, string sent, string notSent)
+    {
+        var table = new InputBindings();
+        table.Load(controls);
+        Assert.True(PhysicalInput.TryParse(held, out var input));
+        var frame = new InputFrame();
+
+        table.Press(frame, input.Value, locked);
+        table.Apply(new Held(input.Value.key), frame, locked);
+
+        Assert.Equal(buttons == "-" ? [] : buttons.Split(','), frame.heldButtons.Order(StringComparer.Ordinal));
+        foreach (var key in sent.Split(',').Where(k => k != "-"))
+        {
+            Assert.True(frame.IsKeyHeld((int)Enum.Parse<KeyCode>(key)), $"{held} with \"{controls}\" should send {key}");
+        }
+
+        foreach (var key in notSent.Split(',').Where(k => k != "-"))
+        {
+            Assert.False(frame.IsKeyHeld((int)Enum.Parse<KeyCode>(key)), $"{held} with \"{controls}\" should not send {key}");
+        }
+
+        Assert.Contains(input.Value, frame.physicalHeld);
+    }
+
     [Fact]
     public void A_script_pressing_a_rebound_key_fires()
     {

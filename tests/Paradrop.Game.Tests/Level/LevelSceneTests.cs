@@ -107,6 +107,22 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
+    public void The_helicopter_of_the_last_mission_is_found_on_its_pad_by_its_root_object()
+    {
+        using var scene = new SceneFixture();
+        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, 1);
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        scene.RunSeconds(1f);
+        var heli = LevelManager.m_instance!.m_HeliObj!;
+        var body = heli.GetComponentInChildren<Paradrop.Game.Vehicles.HelicopterControllerNew>(includeInactive: true)!.transform;
+        var pad = IslandBuilder.Layout.HeliPad.Position;
+        Assert.InRange(Vector2Distance(heli.transform.position, pad), 0f, 0.5f);
+        Assert.InRange(Vector2Distance(body.position, heli.transform.position), 0f, 0.5f);
+        Assert.InRange(body.position.Y - pad.Y, 0.5f, 3f);
+    }
+
+    [Fact]
     public void A_domestic_build_pops_up_the_missions_and_keeps_the_briefings_in_Chinese()
     {
         using var scene = new SceneFixture();

@@ -1,6 +1,8 @@
 using Paradrop.Engine.Input;
 using Paradrop.Engine.Input.Bindings;
 using Paradrop.Engine.Storage;
+using Paradrop.Game.Framework;
+using Paradrop.Game.Host;
 using Paradrop.Game.Level;
 using Paradrop.Game.Scenes.Menu;
 
@@ -65,9 +67,77 @@ public sealed class ControlsScreenTests
         Assert.Equal(before, f.scene.engine.input.bindings.Serialize());
     }
 
-    private static MenuFixture Open(out ControlsScreen screen, out Device device)
+    [Fact]
+    public void The_keyboard_alone_moves_picks_rebinds_and_leaves_the_screen()
     {
-        var f = new MenuFixture();
+        using var f = Open(out var screen, out var device);
+        var bindings = f.scene.engine.input.bindings;
+        var aim = InputBindings.IndexOf("Fire2");
+
+        device.Press(KeyCode.DownArrow);
+        device.Press(KeyCode.RightArrow);
+        device.Press(KeyCode.RightArrow);
+        device.Press(KeyCode.RightArrow);
+        Assert.Equal((aim, InputBindings.Gamepad), screen.focus);
+        device.Press(KeyCode.Return);
+        Assert.True(screen.isWaiting);
+        device.Press(KeyCode.F);
+        Assert.True(screen.isWaiting);
+        device.Press(PhysicalInput.Pad(PadButton.Back));
+        Assert.Equal(PhysicalInput.Pad(PadButton.Back), bindings[aim, InputBindings.Gamepad]);
+        Assert.Equal("Aim: Pad Back", Status(f));
+
+        // Tab wraps from the first slot back to DONE; Enter there closes, and the settings panel stays.
+        device.Press(KeyCode.UpArrow);
+        device.Press(KeyCode.LeftArrow);
+        device.Press(KeyCode.LeftArrow);
+        Assert.Equal((0, 0), screen.focus);
+        device.Press(KeyCode.Tab, KeyCode.LeftShift);
+        Assert.Equal((InputBindings.actions.Count, 1), screen.focus);
+        device.Press(KeyCode.Return);
+        Assert.False(screen.isOpen);
+        Assert.Equal(MainmenuPanel.Settings, f.menu.m_currentpanel);
+    }
+
+    [Fact]
+    public void Enter_on_the_controls_button_opens_the_screen_without_picking_a_slot()
+    {
+        using var f = new MenuFixture();
+        f.Click("Settings Button");
+
+        // The controls button is the last on the panel.
+        for (var i = 0; i < 20; i++)
+        {
+            f.Key(KeyCode.DownArrow);
+        }
+
+        f.Key(KeyCode.Return);
+
+        var screen = f.scene.engine.Find("Controls Screen")!.GetComponent<ControlsScreen>()!;
+        Assert.True(screen.isOpen);
+        Assert.False(screen.isWaiting);
+    }
+
+    [Fact]
+    public void The_chinese_interface_shows_every_row_and_status_in_chinese()
+    {
+        using var f = Open(out _, out var device, chinese: true);
+        foreach (var action in InputBindings.actions)
+        {
+            var label = f.scene.engine.Find(action.id + " Label")!.GetComponent<Paradrop.Engine.UI.Text>()!.text;
+            Assert.True(label.Any(c => c >= '\u4e00'), $"{action.id} reads \"{label}\"");
+        }
+
+        f.Click("Fire1 Slot 0");
+        device.Press(KeyCode.Space);
+
+        Assert.Equal("Space原属于跳跃：已交换，现在是鼠标左键", Status(f));
+        Assert.Equal("鼠标左键", f.scene.engine.Find("Jump Slot 0")!.GetComponentInChildren<Paradrop.Engine.UI.Text>()!.text);
+    }
+
+    private static MenuFixture Open(out ControlsScreen screen, out Device device, bool chinese = false)
+    {
+        var f = chinese ? new MenuFixture(setUp: e => e.SetService(new HostBuild(gnhw.CN))) : new MenuFixture();
         device = new Device(f);
         f.scene.engine.input.AddSource(device);
         f.Click("Settings Button");
@@ -80,31 +150,31 @@ public sealed class ControlsScreenTests
     private static string Status(MenuFixture f) => f.scene.engine.Find("Controls Status")!.GetComponent<Paradrop.Engine.UI.Text>()!.text;
 
     // A keyboard as the desktop reports it: the key itself, before the controls table.
-    private sealed class Device(MenuFixture f) : IInputSource
+    private sealed class Device(MenuFixture f) : IInputSource, IHeldInputs
     {
-        private PhysicalInput? held;
+        private PhysicalInput[] held = [];
 
-        public void Press(KeyCode key)
+        /// <summary>Holds the inputs for a frame, then lets go for one.</summary>
+        public void Press(params KeyCode[] keys) => Press([.. keys.Select(PhysicalInput.Key)]);
+
+        public void Press(params PhysicalInput[] inputs)
         {
-            held = PhysicalInput.Key(key);
-            if (!InputBindingsTarget(key))
-            {
-                f.scene.input.TapKey(key);
-            }
-
+            held = inputs;
             f.scene.RunFrames(1);
-            held = null;
+            held = [];
             f.scene.RunFrames(1);
         }
 
         public void Poll(InputFrame frame)
         {
-            if (held is { } h)
+            foreach (var input in held)
             {
-                frame.ReportPhysical(h);
+                f.scene.engine.input.bindings.Press(frame, input, f.scene.engine.input.cursorLocked);
             }
+
+            f.scene.engine.input.bindings.Apply(this, frame, f.scene.engine.input.cursorLocked);
         }
 
-        private bool InputBindingsTarget(KeyCode key) => f.scene.engine.input.bindings.IsKeyTarget(key);
+        public bool IsDown(PhysicalInput input) => held.Contains(input);
     }
 }

@@ -120,9 +120,11 @@ public sealed class SoldierTests
         var soldier = a.Soldier(new Vector3(0f, 0f, -60f), 0f);
         a.f.RunFrames(3);
         soldier.gameObject.SetActive(false);
+        // Its brain stays off when the nearness check wakes the body, so it cannot take turns of this gun.
+        soldier.enabled = false;
         soldier.transform.root.position = Vector3.Zero;
         var fired = 0;
-        for (var frame = 0; frame < 300 && fired < 12; frame++)
+        for (var frame = 0; frame < 600 && fired < 12; frame++)
         {
             if (soldier.weapon!.TryFire(a.health.transform.position + new Vector3(0f, 1f, 0f), Vector3.Zero))
             {

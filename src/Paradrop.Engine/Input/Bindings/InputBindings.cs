@@ -24,6 +24,10 @@ public sealed class InputBindings
     private readonly PhysicalInput?[,] slots;
     private readonly HashSet<KeyCode> keyTargets = [];
 
+    // Per key code: whether a press also sends the key itself. Kept up to date on every change, so the
+    // frame loop only reads it.
+    private readonly bool[] ownCode = new bool[InputFrame.KeyCount];
+
     public InputBindings()
     {
         slots = new PhysicalInput?[actions.Count, SlotCount];
@@ -67,6 +71,32 @@ public sealed class InputBindings
     public bool IsKeyTarget(KeyCode key) => keyTargets.Contains(key);
 
     /// <summary>
+    /// Whether pressing <paramref name="key"/> also sends its own key code. A key bound to an action does
+    /// only that action, unless it is one of that action's own defaults (Space stays Space while it jumps);
+    /// a key the table presses for an action (the use key) is only ever pressed by its binding.
+    /// </summary>
+    public bool SendsOwnCode(KeyCode key) => (uint)key < (uint)ownCode.Length && ownCode[(int)key];
+
+    /// <summary>
+    /// What a device does with a key or mouse button it sees held: reports it for rebinding, and passes it
+    /// on as itself where <see cref="SendsOwnCode"/> allows. While the cursor is free the mouse is a
+    /// pointer and the arrows, Tab, Enter and Esc work the panels, so those always pass then.
+    /// <see cref="Apply"/> then adds what the table makes of it.
+    /// </summary>
+    public void Press(InputFrame frame, PhysicalInput input, bool cursorLocked)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        frame.ReportPhysical(input);
+        if (input.pad is null && (SendsOwnCode(input.key) || (!cursorLocked && (input.isMouse || IsInterfaceKey(input.key)))))
+        {
+            frame.PressKey(input.key);
+        }
+    }
+
+    private static bool IsInterfaceKey(KeyCode key) => key is KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow
+        or KeyCode.Tab or KeyCode.Return or KeyCode.KeypadEnter or KeyCode.Escape;
+
+    /// <summary>
     /// Puts <paramref name="input"/> in the slot. When another slot held it, that slot takes this slot's
     /// old input (or becomes empty): the returned action index and slot, so the screen can say what moved.
     /// </summary>
@@ -88,10 +118,15 @@ public sealed class InputBindings
         }
 
         slots[action, slot] = input;
+        Changed();
         return moved;
     }
 
-    public void Clear(int action, int slot) => slots[action, slot] = null;
+    public void Clear(int action, int slot)
+    {
+        slots[action, slot] = null;
+        Changed();
+    }
 
     /// <summary>Back to the game's default controls.</summary>
     public void Reset()
@@ -102,6 +137,30 @@ public sealed class InputBindings
             slots[i, Alternate] = actions[i].alternate;
             slots[i, Gamepad] = actions[i].pad;
         }
+
+        Changed();
+    }
+
+    private void Changed()
+    {
+        Array.Fill(ownCode, true);
+        for (var i = 0; i < actions.Count; i++)
+        {
+            for (var s = 0; s < SlotCount; s++)
+            {
+                if (slots[i, s] is { pad: null } input && (uint)input.key < (uint)ownCode.Length && input != actions[i].primary && input != actions[i].alternate)
+                {
+                    ownCode[(int)input.key] = false;
+                }
+            }
+        }
+
+        foreach (var key in keyTargets)
+        {
+            ownCode[(int)key] = false;
+        }
+
+        ownCode[(int)KeyCode.None] = false;
     }
 
     /// <summary>The slot holding <paramref name="input"/>, if any.</summary>
@@ -234,6 +293,7 @@ public sealed class InputBindings
         }
 
         Array.Copy(read.slots, slots, slots.Length);
+        Changed();
     }
 
     private static PhysicalInput Key(KeyCode key) => PhysicalInput.Key(key);

@@ -8,7 +8,7 @@ namespace Paradrop.Game.Framework.Squad;
 /// noises of the last moments (gunshots, blasts), kept in a small ring that each soldier reads from where it
 /// left off.
 /// </summary>
-public sealed class Battlefield : Behaviour
+public sealed partial class Battlefield : Behaviour
 {
     public const int NoiseCapacity = 32;
 

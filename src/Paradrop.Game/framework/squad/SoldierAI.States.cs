@@ -103,11 +103,64 @@ public sealed partial class SoldierAI
 
         if (seesPlayer && weapon is not null && !motor.running && motor.AngleTo(target) < FireCone)
         {
-            weapon.TryFire(target, playerCapsule?.velocity ?? Vector3.Zero);
+            Fire(weapon, target);
         }
         else if (!seesPlayer && weapon is { reloading: false } w && w.bulletsLeft < tuning.magazine / 3)
         {
             w.Reload();
+        }
+
+        if (!seesPlayer)
+        {
+            StopFiring();
+        }
+    }
+
+    /// <summary>Fires a shot when it is this soldier's turn; a burst holds the turn to its last shot.</summary>
+    private void Fire(SoldierWeapon gun, Vector3 target)
+    {
+        if (gun.reloading)
+        {
+            StopFiring();
+            return;
+        }
+
+        if (!holdsFire && (!gun.ready || (field is not null && !field.ClaimFire(this))))
+        {
+            return;
+        }
+
+        holdsFire = true;
+        var aim = missesLeft > 0 ? WideOf(target) : target;
+        if (gun.TryFire(aim, playerCapsule?.velocity ?? Vector3.Zero))
+        {
+            if (missesLeft > 0)
+            {
+                missesLeft--;
+            }
+
+            if (!gun.inBurst)
+            {
+                StopFiring();
+            }
+        }
+    }
+
+    /// <summary>A point beside <paramref name="target"/>, seen from this soldier, that the shot passes without touching the body.</summary>
+    private Vector3 WideOf(Vector3 target)
+    {
+        var line = Flat(target - body.position);
+        var side = line.LengthSquared() > 1e-4f ? Vector3.Normalize(new Vector3(-line.Z, 0f, line.X)) : Vector3.UnitX;
+        var offset = tuning.missOffset + Random.Range(0f, 0.5f);
+        return target + (side * (Random.value < 0.5f ? -offset : offset)) + new Vector3(0f, Random.Range(-0.4f, 0.6f), 0f);
+    }
+
+    private void StopFiring()
+    {
+        if (holdsFire)
+        {
+            holdsFire = false;
+            field?.ReleaseFire(this);
         }
     }
 

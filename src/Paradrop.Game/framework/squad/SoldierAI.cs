@@ -69,6 +69,9 @@ public sealed partial class SoldierAI : Behaviour
     private float stateSince;
     private float alertUntil;
     private float lastSeen = float.NegativeInfinity;
+    private float lastSighting = float.NegativeInfinity;
+    private int missesLeft;
+    private bool holdsFire;
     private float nextSightCheck;
     private float nextShare;
     private float nextCoverLook;
@@ -181,6 +184,7 @@ public sealed partial class SoldierAI : Behaviour
     {
         alive = false;
         Enter(SoldierState.Dead);
+        StopFiring();
         ReleaseCover();
         motor?.Stop();
         if (motor is not null)
@@ -195,6 +199,11 @@ public sealed partial class SoldierAI : Behaviour
     {
         state = next;
         stateSince = Time.time;
+        if (next != SoldierState.Attack)
+        {
+            StopFiring();
+        }
+
         if (next == SoldierState.Alert)
         {
             alertUntil = Time.time + tuning.reactionDelay;
@@ -222,6 +231,13 @@ public sealed partial class SoldierAI : Behaviour
             return;
         }
 
+        // Seen for the first time, or again after a while out of sight: the first shots go wide.
+        if (Time.time - lastSighting > tuning.reacquireSeconds)
+        {
+            missesLeft = tuning.openingMisses;
+        }
+
+        lastSighting = Time.time;
         lastSeen = Time.time;
         lastKnownPosition = player!.transform.position;
         hasLastKnown = true;

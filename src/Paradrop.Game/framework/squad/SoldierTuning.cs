@@ -34,7 +34,7 @@ public sealed record SoldierTuning
     public float formationSlack { get; init; } = 4f;
 
     // The weapon.
-    public float damage { get; init; } = 9f;
+    public float damage { get; init; } = 6f;
 
     public float bulletSpeed { get; init; } = 180f;
 
@@ -45,9 +45,9 @@ public sealed record SoldierTuning
 
     public int burstMin { get; init; } = 3;
 
-    public int burstMax { get; init; } = 6;
+    public int burstMax { get; init; } = 5;
 
-    public float burstPause { get; init; } = 0.9f;
+    public float burstPause { get; init; } = 1.4f;
 
     public int magazine { get; init; } = 30;
 
@@ -60,6 +60,18 @@ public sealed record SoldierTuning
 
     /// <summary>Degrees per unit a second of the target's speed across and along the line.</summary>
     public float aimErrorPerSpeed { get; init; } = 1.1f;
+
+    /// <summary>
+    /// The first shots at a player just seen (or seen again after a while out of sight) go wide on purpose:
+    /// the near misses tell the player where the fire comes from while there is still time to take cover.
+    /// </summary>
+    public int openingMisses { get; init; } = 3;
+
+    /// <summary>How far beside the target an opening miss is aimed, metres (plus up to half a metre more).</summary>
+    public float missOffset { get; init; } = 1.1f;
+
+    /// <summary>Out of sight this long, the player counts as newly seen and draws opening misses again.</summary>
+    public float reacquireSeconds { get; init; } = 1.5f;
 
     /// <summary>How far a shot of this gun is heard.</summary>
     public float shotNoiseRadius { get; init; } = 55f;

@@ -47,6 +47,12 @@ public sealed class SoldierWeapon : Behaviour
     /// <summary>Fired within the last burst pause: the body keeps its firing pose.</summary>
     public bool firing => Time.time < nextShot + 0.05f && burstLeft > 0;
 
+    /// <summary>A shot could leave now: not between shots, not pausing a burst, not reloading.</summary>
+    public bool ready => bullet is not null && !reloading && bulletsLeft > 0 && Time.time >= nextShot;
+
+    /// <summary>Shots of the current burst are still to come.</summary>
+    public bool inBurst => burstLeft > 0;
+
     /// <summary>How many shots this weapon has fired.</summary>
     public int shotsFired { get; private set; }
 

@@ -20,7 +20,7 @@ internal static class LevelGuns
 
     public static void Build(EngineRuntime engine, TestRangeKit kit)
     {
-        var shell = TestRangeGuns.Shell();
+        var shell = TestRangeGuns.Shell(engine);
         var list = new WeaponListNew[Names.Length];
         for (var i = 0; i < list.Length; i++)
         {

@@ -27,6 +27,7 @@ internal static class LevelPlayer
         var kit = TestRangePlayer.Build(engine, feet, hud, scores);
         kit.player.transform.rotation = Quat.Euler(0f, yaw, 0f);
         var templates = new CombatTemplates();
+        templates.EnablePools(engine);
         kit.simpleBullet = templates.simpleBullet;
         kit.advancedBullet = templates.advancedBullet;
         kit.bulletMark = templates.bulletMark;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
 using Paradrop.Engine.UI;
@@ -30,27 +29,8 @@ internal sealed class MenuKeyboard : Behaviour
     {
         manager = menu;
         lists = focusLists;
-        frame = UiBuilder.CreatePanel(canvas, "Focus Frame");
-        foreach (var (min, max) in Edges)
-        {
-            var edge = UiBuilder.CreateImage(frame.transform, "Edge", MenuStyle.Accent);
-            edge.raycastTarget = false;
-            edge.rectTransform.anchorMin = min;
-            edge.rectTransform.anchorMax = max;
-            edge.rectTransform.sizeDelta = new Vector2(min.X == max.X ? 4f : 0f, min.Y == max.Y ? 4f : 0f);
-            edge.rectTransform.anchoredPosition = Vector2.Zero;
-        }
-
-        frame.gameObject.SetActive(false);
+        frame = MenuStyle.FocusFrame(canvas);
     }
-
-    private static readonly (Vector2 min, Vector2 max)[] Edges =
-    [
-        (new Vector2(0f, 0f), new Vector2(1f, 0f)),
-        (new Vector2(0f, 1f), new Vector2(1f, 1f)),
-        (new Vector2(0f, 0f), new Vector2(0f, 1f)),
-        (new Vector2(1f, 0f), new Vector2(1f, 1f)),
-    ];
 
     /// <summary>The element Enter works now, or null.</summary>
     public Selectable? focused => Current(out var s) ? s : null;
@@ -200,8 +180,6 @@ internal sealed class MenuKeyboard : Behaviour
             return;
         }
 
-        frame.transform.SetParent(target.transform, false);
-        frame.Stretch(-5f, -5f, -5f, -5f);
-        frame.gameObject.SetActive(true);
+        MenuStyle.MoveFocusFrame(frame, target.transform);
     }
 }

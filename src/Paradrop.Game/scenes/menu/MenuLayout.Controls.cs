@@ -35,7 +35,7 @@ internal static partial class MenuLayout
         for (var a = 0; a < actions.Count; a++)
         {
             var y = FirstRow - a * RowHeight;
-            var row = new MenuText(actions[a].label, actions[a].label);
+            var row = ControlsTexts.Row(actions[a]);
             MenuStyle.Label(card, actions[a].id + " Label", row, 19, TextAnchor.MiddleLeft, MenuStyle.Paper, Centre, new Vector2(-300f, y), new Vector2(300f, RowHeight - 2f));
             for (var s = 0; s < InputBindings.SlotCount; s++)
             {
@@ -45,9 +45,10 @@ internal static partial class MenuLayout
             }
         }
 
-        screen.status = MenuStyle.Value(card, "Controls Status", MenuTexts.ControlsHint.English, 19, TextAnchor.MiddleCenter, MenuStyle.GoldColour, Centre, new Vector2(0f, -232f), new Vector2(900f, 30f));
-        MenuStyle.Button(card, "Reset Controls Button", MenuTexts.ResetControls, MenuStyle.Danger, 20, Centre, new Vector2(-150f, -272f), new Vector2(260f, 42f), screen.ResetToDefaults);
-        MenuStyle.Button(card, "Controls Done Button", MenuTexts.Done, MenuStyle.Accent, 20, Centre, new Vector2(150f, -272f), new Vector2(260f, 42f), screen.Close);
+        screen.status = MenuStyle.Value(card, "Controls Status", ControlsTexts.Hint.English, 19, TextAnchor.MiddleCenter, MenuStyle.GoldColour, Centre, new Vector2(0f, -232f), new Vector2(900f, 30f));
+        screen.resetButton = MenuStyle.Button(card, "Reset Controls Button", MenuTexts.ResetControls, MenuStyle.Danger, 20, Centre, new Vector2(-150f, -272f), new Vector2(260f, 42f), screen.ResetToDefaults);
+        screen.doneButton = MenuStyle.Button(card, "Controls Done Button", MenuTexts.Done, MenuStyle.Accent, 20, Centre, new Vector2(150f, -272f), new Vector2(260f, 42f), screen.Close);
+        screen.focusFrame = MenuStyle.FocusFrame(card);
         overlay.gameObject.SetActive(false);
         return screen;
     }

@@ -49,8 +49,20 @@ internal static class MenuStyle
         return button;
     }
 
-    /// <summary>The label of a button made by <see cref="Button"/>: its last child.</summary>
-    public static Text LabelOf(Button button) => button.transform.GetChild(button.transform.childCount - 1).gameObject.GetComponent<Text>()!;
+    /// <summary>The label of a button made by <see cref="Button"/>: its last child with a text (the focus frame may sit after it).</summary>
+    public static Text LabelOf(Button button)
+    {
+        var children = button.transform;
+        for (var i = children.childCount - 1; i >= 0; i--)
+        {
+            if (children.GetChild(i).gameObject.GetComponent<Text>() is { } label)
+            {
+                return label;
+            }
+        }
+
+        throw new InvalidOperationException($"{button.name} has no label");
+    }
 
     /// <summary>A text label placed in its parent.</summary>
     public static Text Label(Transform parent, string name, MenuText text, int fontSize, TextAnchor alignment, Color colour, Vector2 anchor, Vector2 position, Vector2 size)
@@ -104,6 +116,40 @@ internal static class MenuStyle
         fill.raycastTarget = false;
         return fill;
     }
+
+    /// <summary>The frame drawn around what the keys work; hidden until moved onto something.</summary>
+    public static RectTransform FocusFrame(Transform parent)
+    {
+        var frame = UiBuilder.CreatePanel(parent, "Focus Frame");
+        foreach (var (min, max) in FrameEdges)
+        {
+            var edge = UiBuilder.CreateImage(frame.transform, "Edge", Accent);
+            edge.raycastTarget = false;
+            edge.rectTransform.anchorMin = min;
+            edge.rectTransform.anchorMax = max;
+            edge.rectTransform.sizeDelta = new Vector2(min.X == max.X ? 4f : 0f, min.Y == max.Y ? 4f : 0f);
+            edge.rectTransform.anchoredPosition = Vector2.Zero;
+        }
+
+        frame.gameObject.SetActive(false);
+        return frame;
+    }
+
+    /// <summary>Puts the focus frame around <paramref name="target"/> and shows it.</summary>
+    public static void MoveFocusFrame(RectTransform frame, Transform target)
+    {
+        frame.transform.SetParent(target, false);
+        frame.Stretch(-5f, -5f, -5f, -5f);
+        frame.gameObject.SetActive(true);
+    }
+
+    private static readonly (Vector2 min, Vector2 max)[] FrameEdges =
+    [
+        (new Vector2(0f, 0f), new Vector2(1f, 0f)),
+        (new Vector2(0f, 1f), new Vector2(1f, 1f)),
+        (new Vector2(0f, 0f), new Vector2(0f, 1f)),
+        (new Vector2(1f, 0f), new Vector2(1f, 1f)),
+    ];
 
     /// <summary>A panel's heading, centred near the top of the screen below the top bar.</summary>
     public static Text Heading(Transform panel, MenuText text) =>

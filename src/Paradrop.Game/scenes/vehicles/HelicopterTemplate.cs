@@ -22,10 +22,13 @@ public static class HelicopterTemplate
     public static GameObject Build(EngineRuntime engine, string name, Vector3 position, float yaw)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        // The root stands where the helicopter is parked, so what looks for the helicopter by its root (the
+        // mini-map, the screen-edge markers, a distance check) finds it on its pad.
         var root = new GameObject(engine, name);
+        root.transform.SetPositionAndRotation(position, Quat.Euler(0f, yaw, 0f));
         var heli = new GameObject(engine, "HeliBody") { tag = "Metal", layer = VehicleLayers.Usable };
         heli.transform.SetParent(root.transform, false);
-        heli.transform.SetPositionAndRotation(position + new Vector3(0f, 1.25f, 0f), Quat.Euler(0f, yaw, 0f));
+        heli.transform.localPosition = new Vector3(0f, 1.25f, 0f);
 
         Colliders(heli);
         var body = heli.AddComponent<Rigidbody>();
