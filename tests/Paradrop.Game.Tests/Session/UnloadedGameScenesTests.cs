@@ -14,24 +14,26 @@ namespace Paradrop.Game.Tests.Session;
 /// </summary>
 public sealed class UnloadedGameScenesTests
 {
-    public static TheoryData<int, int[]> Sessions => new()
+    public static TheoryData<int, bool, int[]> Sessions => new()
     {
-        { LevelScene.Index, [MenuScene.Index] },
-        { LevelScene.Index, [LevelScene.Index] },
-        { TestRangeScene.Index, [MenuScene.Index] },
-        { MenuScene.Index, [LevelScene.Index, MenuScene.Index] },
+        { LevelScene.Index, false, [MenuScene.Index] },
+        { LevelScene.Index, false, [LevelScene.Index] },
+        { TestRangeScene.Index, false, [MenuScene.Index] },
+        // Bullets, casings, marks and impact sounds come from the scene's pools.
+        { TestRangeScene.Index, true, [MenuScene.Index] },
+        { MenuScene.Index, false, [LevelScene.Index, MenuScene.Index] },
     };
 
     [Theory]
     [MemberData(nameof(Sessions))]
-    public void A_played_scene_is_collectable_once_the_next_ones_have_loaded(int played, int[] then)
+    public void A_played_scene_is_collectable_once_the_next_ones_have_loaded(int played, bool firing, int[] then)
     {
         using var f = new SceneFixture();
         GameInput.Declare(f.engine.input.names);
         MenuScene.Register(f.engine);
         LevelScene.Register(f.engine);
         TestRangeScene.Register(f.engine);
-        var objects = Play(f, played);
+        var objects = Play(f, played, firing);
         foreach (var next in then)
         {
             f.engine.scenes.LoadScene(next);
@@ -46,11 +48,17 @@ public sealed class UnloadedGameScenesTests
 
     // Apart, so that no local of the test keeps an object of the played scene.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static List<(string name, WeakReference<GameObject> weak)> Play(SceneFixture f, int scene)
+    private static List<(string name, WeakReference<GameObject> weak)> Play(SceneFixture f, int scene, bool firing)
     {
         var before = new HashSet<GameObject>(f.engine.AllObjects, ReferenceEqualityComparer.Instance);
         f.engine.scenes.LoadScene(scene);
-        f.RunFrames(60);
+        if (firing)
+        {
+            f.input.Hold("Fire1");
+        }
+
+        f.RunFrames(90);
+        f.input.Release("Fire1");
         return [.. f.engine.AllObjects.Where(o => !before.Contains(o) && !o.IsDestroyed).Select(o => (o.name, new WeakReference<GameObject>(o)))];
     }
 
