@@ -92,6 +92,15 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Physics ticks taken so far.</summary>
     public int stepCount { get; private set; }
 
+    /// <summary>Rigid body components in the world.</summary>
+    public int bodyCount => bodies.Count;
+
+    /// <summary>Colliders in the world, static or on a body.</summary>
+    public int colliderCount => colliders.Count;
+
+    /// <summary>Bodies Jitter2 simulates: the components' and one per static or trigger collider.</summary>
+    public int simulatedBodyCount => world.RigidBodies.Count;
+
     public void Dispose()
     {
         if (disposed)
