@@ -7,11 +7,12 @@ namespace Paradrop.Desktop;
 /// Frame time and managed allocation over the frames of a measured window run. The average is taken after
 /// a warm-up (the first half) that takes the shader compiles, uploads, particle systems filling up and
 /// first-use growth of buffers; the spread of single frames (what a player feels as a hitch) is taken over
-/// the whole run.
+/// the whole run, less the frames that loaded a scene, which are reported apart.
 /// </summary>
 internal sealed class FrameMeter(int warmupFrames, int capacity)
 {
     private readonly double[] frameMilliseconds = new double[Math.Max(capacity, 0)];
+    private readonly bool[] loading = new bool[Math.Max(capacity, 0)];
     private int frames;
     private long lastTicks = Stopwatch.GetTimestamp();
     private long startTicks;
@@ -29,6 +30,15 @@ internal sealed class FrameMeter(int warmupFrames, int capacity)
         if (frames >= warmupFrames)
         {
             presentedBytes += bytes;
+        }
+    }
+
+    /// <summary>The frame under way built a scene and showed its loading frame.</summary>
+    public void MarkLoading()
+    {
+        if (frames < loading.Length)
+        {
+            loading[frames] = true;
         }
     }
 
@@ -65,22 +75,41 @@ internal sealed class FrameMeter(int warmupFrames, int capacity)
             $"{what} at {width}x{height}: {measured} frames in {seconds * 1000:0.0} ms: {measured / seconds:0.0} frames per second, {seconds * 1000 / measured:0.000} ms a frame, {(double)(endBytes - startBytes) / measured:0.0} bytes allocated a frame ({(double)presentedBytes / measured:0.0} presenting it)");
     }
 
-    /// <summary>Single-frame times of every frame of the run, the first one included.</summary>
+    /// <summary>
+    /// Single-frame times of every frame of the run, the first one included, except those that loaded a
+    /// scene: those are listed with their times.
+    /// </summary>
     public string ReportSpread()
     {
         var count = Math.Min(frames, frameMilliseconds.Length);
-        if (count == 0)
+        var loads = new List<string>();
+        var play = new List<(double ms, int frame)>(count);
+        for (var i = 0; i < count; i++)
+        {
+            if (loading[i])
+            {
+                loads.Add(string.Create(CultureInfo.InvariantCulture, $"{i} ({frameMilliseconds[i]:0.0})"));
+            }
+            else
+            {
+                play.Add((frameMilliseconds[i], i));
+            }
+        }
+
+        if (play.Count == 0)
         {
             return "Frame times: no frames";
         }
 
-        var sorted = frameMilliseconds[..count];
-        var order = Enumerable.Range(0, count).ToArray();
-        Array.Sort(sorted, order);
-        var slowest = string.Join(", ", Enumerable.Range(1, Math.Min(SlowestShown, count))
-            .Select(i => string.Create(CultureInfo.InvariantCulture, $"{order[^i]} ({sorted[^i]:0.0})")));
+        play.Sort();
+        var sorted = play.Select(p => p.ms).ToArray();
+        var slowest = string.Join(", ", Enumerable.Range(1, Math.Min(SlowestShown, play.Count))
+            .Select(i => string.Create(CultureInfo.InvariantCulture, $"{play[^i].frame} ({play[^i].ms:0.0})")));
+        var which = loads.Count == 0
+            ? $"all {count} frames"
+            : $"{play.Count} of {count} frames ({loads.Count} loading a scene left out: {string.Join(", ", loads)})";
         return string.Create(CultureInfo.InvariantCulture,
-            $"Frame times over all {count} frames: median {Rank(sorted, 0.5):0.00} ms, 99th percentile {Rank(sorted, 0.99):0.00} ms, max {sorted[^1]:0.00} ms, {Over(sorted, 1000.0 / 60)} over 16.7 ms, {Over(sorted, 1000.0 / 30)} over 33.3 ms; slowest frames (ms): {slowest}");
+            $"Frame times over {which}: median {Rank(sorted, 0.5):0.00} ms, 99th percentile {Rank(sorted, 0.99):0.00} ms, max {sorted[^1]:0.00} ms, {Over(sorted, 1000.0 / 60)} over 16.7 ms, {Over(sorted, 1000.0 / 30)} over 33.3 ms; slowest frames (ms): {slowest}");
     }
 
     private const int SlowestShown = 6;

@@ -18,6 +18,8 @@ public static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output)
     {
+        // Compiles while the window opens and the scene is built; the first loading frame waits for it.
+        var code = CodeWarmup.Start();
         using var start = GameStart.Open(options, MenuScene.Index, options.frames, Console.Error, out var exitCode);
         if (start is null)
         {
@@ -38,9 +40,14 @@ public static class WindowRunner
         using var renderer = new SceneRenderer(engine);
         using var painter = new UiPainter(engine);
         using var audio = new AudioOutput(engine);
+        renderer.Count(engine.census);
+        painter.Count(engine.census);
+        engine.census.Add("audio banks", () => audio.bankCount);
         engine.input.AddSource(new DesktopDevices(engine));
         engine.input.AddSource(engine.ui.onScreenControls);
         var capture = options.screenshot is { } path ? new ScreenCapture(path) : null;
+        var loading = new SceneLoading(engine, renderer, painter, code);
+        loading.Run();
         var meter = new FrameMeter(options.frames / 2, options.frames);
         var clock = new StopwatchClock();
         Func<float> nextRealDelta = clock.NextDelta;
@@ -59,6 +66,13 @@ public static class WindowRunner
             }
 
             engine.Tick(start.NextDelta(nextRealDelta));
+            if (loading.Run())
+            {
+                meter.MarkLoading();
+                // The next frame's step leaves the load out, as it leaves out the first scene's.
+                clock.NextDelta();
+            }
+
             var beforePresenting = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
             DrawFrame(capture is not null && frame == options.frames - 1);

@@ -514,6 +514,7 @@ public sealed partial class EngineRuntime
         }
 
         delayedRemovals.Clear();
+        physicsWorld?.ForgetScratch();
         tickListsDirty = true;
         if (!inFrame)
         {

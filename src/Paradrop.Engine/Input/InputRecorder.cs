@@ -6,8 +6,9 @@ namespace Paradrop.Engine.Input;
 /// <summary>
 /// Writes what every frame's input held as an <see cref="InputScript"/>, so a run can be played back
 /// exactly: only changes are written (a button or key going down or up, an axis or the pointer moving, a
-/// source locking the cursor), and the frame's delta when it differs from the run's fixed step. The
-/// header carries the seed and the scene the run started with.
+/// finger down, moved or lifted, a source locking the cursor, what the devices saw for the rebinding
+/// screen), the text typed, and the frame's delta when it differs from the run's fixed step. The header
+/// carries the seed and the scene the run started with.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
@@ -17,6 +18,10 @@ public sealed class InputRecorder : IDisposable
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private readonly List<string> gone = [];
     private readonly bool[] keys = new bool[InputFrame.KeyCount];
+    private readonly Dictionary<int, Vector2> touches = [];
+    private readonly List<int> lifted = [];
+    private readonly HashSet<Bindings.PhysicalInput> seen = [];
+    private readonly List<Bindings.PhysicalInput> unseen = [];
     private float delta;
     private Vector2 pointer;
     private bool hasPointer;
@@ -57,6 +62,13 @@ public sealed class InputRecorder : IDisposable
         Buttons(current.heldButtons);
         Keys(current);
         Axes(current.axisValues);
+        Touches(current);
+        Seen(current.physicalHeld);
+        if (current.typedCount > 0)
+        {
+            Line(Invariant($"{frame} type {ScriptText.Escape(current.TypedText())}"));
+        }
+
         if (current.hasPointer && (!hasPointer || current.pointer != pointer))
         {
             pointer = current.pointer;
@@ -140,6 +152,54 @@ public sealed class InputRecorder : IDisposable
         {
             axes[name] = 0f;
             Line(Invariant($"{frame} axis 0 {name}"));
+        }
+    }
+
+    private void Touches(InputFrame current)
+    {
+        lifted.Clear();
+        lifted.AddRange(touches.Keys);
+        for (var i = 0; i < current.touchCount; i++)
+        {
+            var touch = current.GetTouch(i);
+            lifted.Remove(touch.fingerId);
+            if (!touches.TryGetValue(touch.fingerId, out var at) || at != touch.position)
+            {
+                touches[touch.fingerId] = touch.position;
+                Line(Invariant($"{frame} touch {touch.fingerId} {touch.position.X:R} {touch.position.Y:R}"));
+            }
+        }
+
+        foreach (var finger in lifted)
+        {
+            touches.Remove(finger);
+            Line(Invariant($"{frame} untouch {finger}"));
+        }
+    }
+
+    private void Seen(List<Bindings.PhysicalInput> held)
+    {
+        foreach (var input in held)
+        {
+            if (seen.Add(input))
+            {
+                Line(Invariant($"{frame} sawdown {input}"));
+            }
+        }
+
+        unseen.Clear();
+        foreach (var input in seen)
+        {
+            if (!held.Contains(input))
+            {
+                unseen.Add(input);
+            }
+        }
+
+        foreach (var input in unseen)
+        {
+            seen.Remove(input);
+            Line(Invariant($"{frame} sawup {input}"));
         }
     }
 

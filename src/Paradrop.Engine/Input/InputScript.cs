@@ -12,13 +12,17 @@ namespace Paradrop.Engine.Input;
 /// step from that frame on (a recording of a run at the window's own pace); and at frame 0 the header
 /// lines <c>seed</c> and <c>scene</c> of a recording; <c>pressdown</c> and <c>pressup</c> a key, mouse button
 /// or pad button by its <see cref="Bindings.PhysicalInput"/> name ("F", "Mouse0", "PadSouth"), which acts
-/// through the controls table as a player's press would, which the launcher reads (<see cref="ReadHeader"/>). Axis and button names must be ones the input knows
+/// through the controls table as a player's press would; <c>sawdown</c> and <c>sawup</c> the same seen by
+/// the rebinding screen only (a recording's record of what the device saw); <c>touch</c> finger x y and
+/// <c>untouch</c> finger; <c>type</c> text (one word, see <see cref="ScriptText"/>). The launcher reads
+/// the header (<see cref="ReadHeader"/>). Axis and button names must be ones the input knows
 /// (<see cref="InputState.names"/>) and key names exactly a <see cref="KeyCode"/> name: a misspelt name is
 /// refused when the script is read, not silently ignored in play.
 /// </summary>
 public sealed class InputScript : IInputSource, Bindings.IHeldInputs
 {
     private readonly HashSet<Bindings.PhysicalInput> pressed = [];
+    private readonly HashSet<Bindings.PhysicalInput> seen = [];
     private bool usesPresses;
     private readonly InputState state;
     private readonly ScriptedInput input = new();
@@ -111,6 +115,11 @@ public sealed class InputScript : IInputSource, Bindings.IHeldInputs
 
         this.frame++;
         input.Poll(frame);
+        foreach (var p in seen)
+        {
+            frame.ReportPhysical(p);
+        }
+
         if (usesPresses)
         {
             Press(frame);
@@ -170,6 +179,21 @@ public sealed class InputScript : IInputSource, Bindings.IHeldInputs
             case Verb.PressUp:
                 pressed.Remove(step.press);
                 break;
+            case Verb.Touch:
+                input.HoldTouch(step.finger, step.point);
+                break;
+            case Verb.Untouch:
+                input.ReleaseTouch(step.finger);
+                break;
+            case Verb.Type:
+                input.Type(step.name);
+                break;
+            case Verb.SawDown:
+                seen.Add(step.press);
+                break;
+            case Verb.SawUp:
+                seen.Remove(step.press);
+                break;
             default:
                 state.cursorLocked = false;
                 break;
@@ -210,9 +234,29 @@ public sealed class InputScript : IInputSource, Bindings.IHeldInputs
                 }
 
                 throw new FormatException($"line {number}: pointer needs x and y in pixels, as in \"pointer 640 360\"");
+            case "touch":
+                var finger = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (finger.Length == 3 && int.TryParse(finger[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id)
+                    && float.TryParse(finger[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var fx) && float.IsFinite(fx)
+                    && float.TryParse(finger[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var fy) && float.IsFinite(fy))
+                {
+                    return new Step(at, Verb.Touch, string.Empty, 0f, KeyCode.None) { finger = id, point = new System.Numerics.Vector2(fx, fy) };
+                }
+
+                throw new FormatException($"line {number}: touch needs a finger number and x and y in pixels, as in \"touch 0 640 360\"");
+            case "untouch" when int.TryParse(rest, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var lifted):
+                return new Step(at, Verb.Untouch, string.Empty, 0f, KeyCode.None) { finger = lifted };
+            case "untouch":
+                throw new FormatException($"line {number}: untouch needs the finger number, as in \"untouch 0\"");
+            case "type" when rest.Length > 0 && ScriptText.TryUnescape(rest, out var typed):
+                return new Step(at, Verb.Type, typed, 0f, KeyCode.None);
+            case "type":
+                throw new FormatException($"line {number}: type needs the text as one word, with \\uXXXX for spaces and other characters, as in \"type go\\u0020left\"");
+            case "sawdown" or "sawup" when Bindings.PhysicalInput.TryParse(rest, out var saw):
+                return new Step(at, verb == "sawdown" ? Verb.SawDown : Verb.SawUp, string.Empty, 0f, KeyCode.None) { press = saw.Value };
             case "pressdown" or "pressup" when Bindings.PhysicalInput.TryParse(rest, out var press):
                 return new Step(at, verb == "pressdown" ? Verb.PressDown : Verb.PressUp, string.Empty, 0f, KeyCode.None) { press = press.Value };
-            case "pressdown" or "pressup":
+            case "pressdown" or "pressup" or "sawdown" or "sawup":
                 throw new FormatException($"line {number}: \"{Shown(rest)}\" is not a key, mouse button (Mouse0…) or pad button (PadSouth…)");
             case "lock" or "unlock" when rest.Length == 0:
                 return new Step(at, verb == "lock" ? Verb.Lock : Verb.Unlock, string.Empty, 0f, KeyCode.None);
@@ -320,6 +364,11 @@ public sealed class InputScript : IInputSource, Bindings.IHeldInputs
         Header,
         PressDown,
         PressUp,
+        Touch,
+        Untouch,
+        Type,
+        SawDown,
+        SawUp,
     }
 
     private readonly record struct Step(int frame, Verb verb, string name, float value, KeyCode key)
@@ -327,5 +376,7 @@ public sealed class InputScript : IInputSource, Bindings.IHeldInputs
         public System.Numerics.Vector2 point { get; init; }
 
         public Bindings.PhysicalInput press { get; init; }
+
+        public int finger { get; init; }
     }
 }

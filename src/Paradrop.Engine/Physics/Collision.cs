@@ -48,6 +48,13 @@ public sealed class Collision
         count = 0;
     }
 
+    /// <summary>Drops the last callback's colliders, so that they do not outlive their scene.</summary>
+    internal void Forget()
+    {
+        Reset(null!, Vector3.Zero);
+        Array.Clear(points);
+    }
+
     internal void Add(in ContactPoint point, Vector3 pointImpulse)
     {
         if (count == points.Length)

@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
         {
             DeliverTrigger(pair.a, pair.b, Phase.Exit);
             DeliverTrigger(pair.b, pair.a, Phase.Exit);
-            pairPool.Push(pair);
+            Recycle(pair);
         }
 
         ended.Clear();
@@ -112,7 +112,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0
+            var slots = ReportedSlots(ref cd);
+            if (slots == 0
                 || !shapesById.TryGetValue(cd.Key.Key1, out var s1)
                 || !shapesById.TryGetValue(cd.Key.Key2, out var s2))
             {
@@ -127,7 +128,7 @@ public sealed partial class PhysicsWorld
             }
 
             var pair = Touch(contactPairs, PairKey(c1.id, c2.id), c1, c2);
-            AddPoints(pair, ref cd, s1.RigidBody, s2.RigidBody, pair.a == c1);
+            AddPoints(pair, ref cd, slots, s1.RigidBody, s2.RigidBody, pair.a == c1);
         }
 
         foreach (var pair in touched)
@@ -147,10 +148,36 @@ public sealed partial class PhysicsWorld
         {
             pair.count = 0;
             DeliverCollision(pair, Phase.Exit);
-            pairPool.Push(pair);
+            Recycle(pair);
         }
 
         ended.Clear();
+    }
+
+    /// <summary>
+    /// Empties the scratch lists and the shared callback record after a scene unload: each still holds the
+    /// last query's colliders, and a removed collider keeps its object and what that references alive.
+    /// </summary>
+    internal void ForgetScratch()
+    {
+        proxyScratch.Clear();
+        hitScratch.Clear();
+        pairScratch.Clear();
+        colliderScratch.Clear();
+        shapeScratch.Clear();
+        partScratch.Clear();
+        touched.Clear();
+        ended.Clear();
+        collision.Forget();
+    }
+
+    // A spare pair keeps no colliders: they would keep their removed objects (and a whole unloaded scene) alive.
+    private void Recycle(ColliderPair pair)
+    {
+        pair.a = null!;
+        pair.b = null!;
+        pair.count = 0;
+        pairPool.Push(pair);
     }
 
     private ColliderPair Touch(Dictionary<long, ColliderPair> pairs, long key, Collider a, Collider b)
@@ -177,11 +204,31 @@ public sealed partial class PhysicsWorld
         return pair;
     }
 
-    private static void AddPoints(ColliderPair pair, ref ContactData cd, RigidBody body1, RigidBody body2, bool aIsFirst)
+    /// <summary>
+    /// The contact slots to report: those valid now, and those the solver pushed on this step that broke as
+    /// the bodies moved. A fast car stopped by a predicted contact just short of a wall leaves only the
+    /// second kind, so without them the hit was never reported and the next touch came in at a crawl.
+    /// </summary>
+    private static uint ReportedSlots(ref ContactData cd)
+    {
+        var valid = cd.UsageMask & ContactData.MaskContactAll;
+        var solved = (cd.UsageMask >> 4) & ContactData.MaskContactAll & ~valid;
+        for (var i = 0; i < 4; i++)
+        {
+            if ((solved & (1u << i)) != 0 && Slot(ref cd, i).Impulse > 0f)
+            {
+                valid |= 1u << i;
+            }
+        }
+
+        return valid;
+    }
+
+    private static void AddPoints(ColliderPair pair, ref ContactData cd, uint slots, RigidBody body1, RigidBody body2, bool aIsFirst)
     {
         for (var i = 0; i < 4; i++)
         {
-            if ((cd.UsageMask & (1u << i)) == 0)
+            if ((slots & (1u << i)) == 0)
             {
                 continue;
             }
@@ -229,7 +276,7 @@ public sealed partial class PhysicsWorld
             if (!StillThere(pair))
             {
                 pairs.Remove(key);
-                pairPool.Push(pair);
+                Recycle(pair);
                 continue;
             }
 

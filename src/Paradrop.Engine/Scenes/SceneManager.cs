@@ -19,6 +19,9 @@ public sealed class SceneManager(EngineRuntime engine)
 
     public int sceneCount => registered.Count;
 
+    /// <summary>Scenes loaded so far, reloads included: a window shows its loading frame when this changes.</summary>
+    public int loadCount { get; private set; }
+
     public void Register(int index, string name, Action<EngineRuntime> build)
     {
         ArgumentNullException.ThrowIfNull(build);
@@ -82,6 +85,7 @@ public sealed class SceneManager(EngineRuntime engine)
         engine.FlushSettings();
         engine.UnloadSceneObjects();
         activeSceneIndex = index;
+        loadCount++;
         engine.BeginBuild();
         try
         {

@@ -44,8 +44,7 @@ internal sealed class InvokeScheduler(EngineTime time)
             var next = e.nextOfTarget;
             if (methodName is null || e.name == methodName)
             {
-                e.cancelled = true;
-                e.Unlink();
+                e.Forget();
             }
 
             e = next;
@@ -74,14 +73,16 @@ internal sealed class InvokeScheduler(EngineTime time)
             pending.Dequeue();
             if (e.cancelled)
             {
-                pool.Push(e);
+                Recycle(e);
                 continue;
             }
 
             e.Unlink();
-            if (e.target.destroyed)
+            // Held apart: the call may cancel itself, which drops the entry's target.
+            var target = e.target;
+            if (target.destroyed)
             {
-                pool.Push(e);
+                Recycle(e);
                 continue;
             }
 
@@ -95,24 +96,42 @@ internal sealed class InvokeScheduler(EngineTime time)
 
             try
             {
-                var sequence = e.handler.Invoke(e.target, MessageValue.None);
-                if (sequence is not null && e.target.isActiveAndEnabled)
+                var sequence = e.handler.Invoke(target, MessageValue.None);
+                if (sequence is not null && target.isActiveAndEnabled)
                 {
-                    e.target.engine.coroutines.StartDetached(e.target, sequence);
+                    target.engine.coroutines.StartDetached(target, sequence);
                 }
             }
             catch (Exception ex)
             {
                 // A repeating call that threw would throw again every period: it stops here.
-                e.target.engine.LogException(e.target, e.period > 0 ? $"Repeating call {e.name} (stopped)" : $"Delayed call {e.name}", ex);
-                e.cancelled = true;
+                target.engine.LogException(target, e.period > 0 ? $"Repeating call {e.name} (stopped)" : $"Delayed call {e.name}", ex);
+                if (e.period > 0 && !e.cancelled)
+                {
+                    // Still queued: it comes up once more as cancelled and is recycled then.
+                    e.Forget();
+                }
+                else
+                {
+                    e.cancelled = true;
+                }
             }
 
             if (e.period <= 0)
             {
-                pool.Push(e);
+                Recycle(e);
             }
         }
+    }
+
+    // A spare entry keeps nothing: one that still pointed at its component would keep the whole
+    // unloaded scene alive through the engine.
+    private void Recycle(PendingInvoke e)
+    {
+        e.target = null!;
+        e.handler = null!;
+        e.name = "";
+        pool.Push(e);
     }
 
     private void Insert(PendingInvoke e)

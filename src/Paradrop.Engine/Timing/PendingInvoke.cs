@@ -28,6 +28,18 @@ internal sealed class PendingInvoke
         target.firstInvoke = this;
     }
 
+    /// <summary>
+    /// Cancels a call that stays queued until it comes up, dropping its component and handler so that a
+    /// far-off call does not keep a removed component (and its scene) alive meanwhile.
+    /// </summary>
+    public void Forget()
+    {
+        Unlink();
+        cancelled = true;
+        target = null!;
+        handler = null!;
+    }
+
     public void Unlink()
     {
         if (previousOfTarget is not null)

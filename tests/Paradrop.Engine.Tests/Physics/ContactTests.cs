@@ -28,6 +28,30 @@ public sealed partial class ContactTests
         Assert.Equal("Ground", log.otherObjects[0]);
     }
 
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(8f)]
+    [InlineData(16f)]
+    [InlineData(30f)]
+    public void A_body_that_hits_a_wall_and_stops_short_of_it_reports_the_hit_with_its_speed(float speed)
+    {
+        using var scene = new PhysicsScene();
+        var wall = scene.Box("Wall", new Vector3(0, 1, 10), new Vector3(10, 3, 1)).AddComponent<ContactLog>();
+        var box = scene.Box("Crate", new Vector3(0, 1, 0), new Vector3(1.8f, 1f, 4f), mass: 1200f);
+        var log = box.AddComponent<ContactLog>();
+        var body = box.GetComponent<Rigidbody>()!;
+        body.useGravity = false;
+        scene.Tick();
+        body.velocity = new Vector3(0, 0, speed);
+
+        scene.Tick(100);
+
+        Assert.StartsWith("CollisionEnter Wall", log.Runs(), StringComparison.Ordinal);
+        Assert.StartsWith("CollisionEnter Crate", wall.Runs(), StringComparison.Ordinal);
+        Assert.InRange(-log.relativeVelocities[0].Z, speed * 0.95f, speed * 1.01f);
+        Assert.True(body.velocity.Z < speed * 0.5f, $"still at {body.velocity}");
+    }
+
     [Fact]
     public void Lifting_a_resting_body_away_ends_the_contact()
     {

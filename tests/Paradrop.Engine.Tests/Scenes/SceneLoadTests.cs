@@ -56,6 +56,25 @@ public class SceneLoadTests
         Assert.NotNull(f.engine.Find("InC"));
     }
 
+    [Fact]
+    public void Every_load_is_counted_a_reload_of_the_same_scene_too()
+    {
+        using var f = new SceneFixture();
+        f.engine.scenes.Register(0, "A", e => new GameObject(e, "InA"));
+        f.engine.scenes.Register(1, "B", e => new GameObject(e, "InB"));
+        Assert.Equal(0, f.engine.scenes.loadCount);
+
+        f.engine.scenes.LoadScene(0);
+        f.engine.scenes.LoadScene(0);
+        Assert.Equal(2, f.engine.scenes.loadCount);
+
+        f.engine.scenes.LoadSceneAsync(1);
+        f.RunFrames(1);
+        Assert.Equal(2, f.engine.scenes.loadCount);
+        f.RunFrames(1);
+        Assert.Equal(3, f.engine.scenes.loadCount);
+    }
+
     private sealed class SingleRegistry
     {
         public Single? instance;

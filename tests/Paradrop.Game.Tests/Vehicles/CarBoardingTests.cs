@@ -22,6 +22,7 @@ public sealed class CarBoardingTests
         yard.scene.input.HoldKey(KeyCode.E);
         car.BroadcastMessage(VehicleAction.Message, VehicleAction.Board);
         Assert.True(yard.level.driving);
+        Assert.True(yard.hud.driving && yard.hud.crosshairHidden, "the walking HUD still shows while driving");
         yard.scene.RunSeconds(0.35f);
         Assert.True(use.inCar);
         Assert.True(car.GetComponent<CarController>()!.engineRunning);
@@ -29,6 +30,7 @@ public sealed class CarBoardingTests
         Assert.False(use.inCar);
         Assert.True(yard.player.activeSelf);
         Assert.False(yard.level.driving);
+        Assert.False(yard.hud.driving);
         Assert.True(yard.level.gotInCar);
         Assert.True(car.GetComponent<Rigidbody>()!.isKinematic);
         Assert.False(car.GetComponent<CarController>()!.engineRunning);

@@ -109,5 +109,6 @@ public static class VehicleYardScene
         level.steering = steering.gameObject;
         level.walkingControls = main.Find("TouchControls")?.gameObject;
         level.objectives = objectives;
+        level.hud = hud;
     }
 }
