@@ -13,6 +13,8 @@ public sealed class GameObject
     internal MessageRoute[] routes = [];
     internal UpwardRoute[] upwardRoutes = [];
     internal int componentsVersion;
+    // Bumped by this object's own parent or component changes; see RoutesChanged.
+    internal int routeStamp;
     private bool activeSelfFlag = true;
 
     internal bool activeInHierarchyFlag;
@@ -203,7 +205,8 @@ public sealed class GameObject
     {
         // Nothing anywhere changed shape since the last check: no need to walk the path.
         var cached = upwardRoutes;
-        if (cached.Length > 0 && cached[0] is var first && first.message.value == message.value && first.epoch == engine.structureEpoch)
+        if (cached.Length > 0 && cached[0] is var first && first.message.value == message.value &&
+            first.epoch == engine.structureEpoch && first.stamp == routeStamp)
         {
             return first;
         }
@@ -222,7 +225,7 @@ public sealed class GameObject
                 continue;
             }
 
-            if (r.epoch == engine.structureEpoch)
+            if (r.epoch == engine.structureEpoch && r.stamp == routeStamp)
             {
                 return r;
             }
@@ -230,6 +233,7 @@ public sealed class GameObject
             if (r.IsValidFrom(this))
             {
                 r.epoch = engine.structureEpoch;
+                r.stamp = routeStamp;
                 return r;
             }
 
@@ -244,15 +248,27 @@ public sealed class GameObject
 
     internal void OnParentChanged(bool wasActive)
     {
-        engine.structureEpoch++;
+        RoutesChanged();
         engine.RefreshActivity(this, wasActive);
     }
 
-    /// <summary>Invalidates this object's message routes and every upward route's fast check.</summary>
+    /// <summary>Invalidates this object's message routes and the upward routes that pass through it.</summary>
     internal void ComponentsChanged()
     {
         componentsVersion++;
-        engine.structureEpoch++;
+        RoutesChanged();
+    }
+
+    // An upward route passes through an object only from it or a descendant. A childless object's change
+    // can only stale its own routes, which check its stamp, so the scene-wide epoch (and every other
+    // route's quick check) survives the objects built and parented every frame.
+    private void RoutesChanged()
+    {
+        routeStamp++;
+        if (transform.childCount > 0)
+        {
+            engine.structureEpoch++;
+        }
     }
 
     /// <summary>Out of the scene in its pool: seen as removed until handed out again.</summary>
@@ -271,6 +287,7 @@ public sealed class GameObject
     {
         IsDestroyed = false;
         destroyQueued = false;
+        surviveLoads = false;
         name = templateName;
         tag = templateTag;
         layer = templateLayer;

@@ -16,6 +16,7 @@ internal sealed class UpwardRoute
     {
         this.message = message;
         epoch = start.engine.structureEpoch;
+        stamp = start.routeStamp;
         var depth = 0;
         for (var t = start.transform; t is not null; t = t.parent)
         {
@@ -36,6 +37,9 @@ internal sealed class UpwardRoute
 
     /// <summary>The scene's structure epoch when this route was last known valid.</summary>
     public int epoch;
+
+    /// <summary>The start object's own change stamp when this route was last known valid.</summary>
+    public int stamp;
 
     /// <summary>Every receiver on the path, the start object's first; valid only while the route is.</summary>
     public Receiver[] Receivers(PayloadKind kind) =>

@@ -14,6 +14,12 @@ namespace Paradrop.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
+    /// <summary>
+    /// How deep a body at rest sinks into what it lies on (Jitter2's allowed penetration). A collider padded
+    /// by it on every side shows its mesh touching the surface: a centimetre matters to a shell casing.
+    /// </summary>
+    public const float RestingDepth = Jitter2.Dynamics.ContactData.Contact.AllowedPenetration;
+
     internal const int TreeSweeps = 50;
     internal const float TreeChance = 0.5f;
 
@@ -86,6 +92,15 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Physics ticks taken so far.</summary>
     public int stepCount { get; private set; }
 
+    /// <summary>Rigid body components in the world.</summary>
+    public int bodyCount => bodies.Count;
+
+    /// <summary>Colliders in the world, static or on a body.</summary>
+    public int colliderCount => colliders.Count;
+
+    /// <summary>Bodies Jitter2 simulates: the components' and one per static or trigger collider.</summary>
+    public int simulatedBodyCount => world.RigidBodies.Count;
+
     public void Dispose()
     {
         if (disposed)
@@ -151,6 +166,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // Jitter2 adds gravity one step late; the glue adds it before each step instead, as forces are.
         b.AffectedByGravity = false;
         b.Damping = (0f, 0f);
+        b.DeactivationTime = TimeSpan.FromSeconds(rb.sleepDelay);
         rb.stepped = false;
         rb.appliedDamping = (0f, 0f);
         rb.body = b;

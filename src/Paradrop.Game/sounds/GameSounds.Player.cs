@@ -8,8 +8,12 @@ namespace Paradrop.Game.Sounds;
 public static partial class GameSounds
 {
     /// <summary>One footstep: a scuff and a heel strike coloured by the surface (grass swishes, metal rings, wood knocks).</summary>
-    public static AudioClip Step(StepSurface surface, int seed = 1)
+    public static AudioClip Step(StepSurface surface, int seed = 1) => ClipCache.GetOrMake(new(nameof(Step), (int)surface, seed), MakeStep);
+
+    private static AudioClip MakeStep(ClipRecipe key)
     {
+        var surface = (StepSurface)key.variant;
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.25f);
         var v = r.Range(0.85f, 1.15f);
@@ -41,8 +45,12 @@ public static partial class GameSounds
     }
 
     /// <summary>A hand or boot on a ladder rung: a clank on metal (and iron rungs set in concrete), a hollow knock on wood.</summary>
-    public static AudioClip Rung(StepSurface surface, int seed = 1)
+    public static AudioClip Rung(StepSurface surface, int seed = 1) => ClipCache.GetOrMake(new(nameof(Rung), (int)surface, seed), MakeRung);
+
+    private static AudioClip MakeRung(ClipRecipe key)
     {
+        var surface = (StepSurface)key.variant;
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.3f);
         var v = r.Range(0.9f, 1.1f);
@@ -66,8 +74,12 @@ public static partial class GameSounds
     }
 
     /// <summary>Cloth and elbows dragged over the ground: earth and grass rustle, concrete grits, wood knocks, metal rings.</summary>
-    public static AudioClip Crawl(StepSurface surface, int seed = 1)
+    public static AudioClip Crawl(StepSurface surface, int seed = 1) => ClipCache.GetOrMake(new(nameof(Crawl), (int)surface, seed), MakeCrawl);
+
+    private static AudioClip MakeCrawl(ClipRecipe key)
     {
+        var surface = (StepSurface)key.variant;
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.45f);
         switch (surface)
@@ -94,8 +106,11 @@ public static partial class GameSounds
     }
 
     /// <summary>Hands slapping a wall top, a cloth whoosh, and the landing thud.</summary>
-    public static AudioClip Vault(int seed = 1)
+    public static AudioClip Vault(int seed = 1) => ClipCache.GetOrMake(new(nameof(Vault), 0, seed), MakeVault);
+
+    private static AudioClip MakeVault(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.7f);
         Add(mix, Noise(mix.Length, r, 200f, 3000f), 0.9f, new Envelope(0.001f, 0.02f));
@@ -106,8 +121,11 @@ public static partial class GameSounds
     }
 
     /// <summary>Two seconds of hard breathing, in and out twice. Loops seamlessly.</summary>
-    public static AudioClip BreathLoop(int seed = 1)
+    public static AudioClip BreathLoop(int seed = 1) => ClipCache.GetOrMake(new(nameof(BreathLoop), 0, seed), MakeBreathLoop);
+
+    private static AudioClip MakeBreathLoop(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(2.25f);
         Add(mix, Pulse(Noise(mix.Length, r, 300f, 2500f), 1f, 1f, 3f), 1f);
@@ -116,8 +134,11 @@ public static partial class GameSounds
     }
 
     /// <summary>A deep falling sweep going into slow motion, or a rising one coming out.</summary>
-    public static AudioClip SlowMotion(bool into)
+    public static AudioClip SlowMotion(bool into) => ClipCache.GetOrMake(new(nameof(SlowMotion), into ? 1 : 0, 0), MakeSlowMotion);
+
+    private static AudioClip MakeSlowMotion(ClipRecipe key)
     {
+        var into = key.variant != 0;
         var r = new RandomSource(into ? 11 : 12);
         var mix = Silence(0.9f);
         var (from, to) = into ? (420f, 60f) : (60f, 420f);
@@ -127,7 +148,9 @@ public static partial class GameSounds
     }
 
     /// <summary>A shimmering rise for a teleporter pad.</summary>
-    public static AudioClip Teleport()
+    public static AudioClip Teleport() => ClipCache.GetOrMake(new(nameof(Teleport), 0, 0), MakeTeleport);
+
+    private static AudioClip MakeTeleport(ClipRecipe key)
     {
         var r = new RandomSource(13);
         var mix = Silence(0.8f);

@@ -92,10 +92,7 @@ public sealed class LevelSceneTests
     [Fact]
     public void A_ground_level_places_the_player_at_the_start_with_the_car_mission_and_no_drop_marker()
     {
-        using var scene = new SceneFixture();
-        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, 1);
-        LevelScene.Register(scene.engine);
-        scene.engine.scenes.LoadScene(LevelScene.Index);
+        using var scene = GroundLevel();
         var manager = LevelManager.m_instance!;
         Assert.Null(manager.flyInPlayer);
         scene.RunSeconds(2.5f);
@@ -109,10 +106,7 @@ public sealed class LevelSceneTests
     [Fact]
     public void The_helicopter_of_the_last_mission_is_found_on_its_pad_by_its_root_object()
     {
-        using var scene = new SceneFixture();
-        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, 1);
-        LevelScene.Register(scene.engine);
-        scene.engine.scenes.LoadScene(LevelScene.Index);
+        using var scene = GroundLevel();
         scene.RunSeconds(1f);
         var heli = LevelManager.m_instance!.m_HeliObj!;
         var body = heli.GetComponentInChildren<Paradrop.Game.Vehicles.HelicopterControllerNew>(includeInactive: true)!.transform;
@@ -172,4 +166,14 @@ public sealed class LevelSceneTests
 
     private static float Vector2Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         new System.Numerics.Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    /// <summary>Level 2, which starts on the ground, loaded.</summary>
+    private static SceneFixture GroundLevel()
+    {
+        var scene = new SceneFixture();
+        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, 1);
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        return scene;
+    }
 }
