@@ -164,6 +164,22 @@ public sealed class LevelSceneTests
         Assert.False(map.isActiveAndEnabled);
     }
 
+    [Fact]
+    public void The_screen_edge_markers_leave_with_the_in_game_panel_for_the_end_panels()
+    {
+        using var scene = new SceneFixture();
+        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, 1);
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        scene.RunSeconds(1f);
+        var markers = LevelManager.m_instance!.OffScree!.markerRoot!.gameObject;
+        Assert.True(markers.activeInHierarchy);
+        Assert.True(markers.transform.childCount > 0);
+        LevelManager.m_instance.PlayerIsKilled();
+        scene.RunFrames(2);
+        Assert.False(markers.activeInHierarchy);
+    }
+
     private static float Vector2Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         new System.Numerics.Vector2(a.X - b.X, a.Z - b.Z).Length();
 
