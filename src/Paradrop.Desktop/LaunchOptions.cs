@@ -12,6 +12,9 @@ public sealed record LaunchOptions(bool headless, int frames, int? scene, int se
 
     public bool fullscreen { get; init; }
 
+    /// <summary>--width or --height was given, so the stored resolution waits until the panel changes it.</summary>
+    public bool sizeGiven { get; init; }
+
     /// <summary>The window mode asked for on the command line; null keeps the player's stored choice.</summary>
     public Paradrop.Engine.Rendering.DisplayMode? display { get; init; }
 

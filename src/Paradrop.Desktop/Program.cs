@@ -49,6 +49,7 @@ public static class Program
                 screenshot = result.GetValue(screenshot),
                 width = result.GetValue(width),
                 height = result.GetValue(height),
+                sizeGiven = result.GetResult(width) is { Implicit: false } || result.GetResult(height) is { Implicit: false },
                 fullscreen = result.GetValue(fullscreen),
                 display = result.GetValue(display) is { } mode ? Enum.Parse<Paradrop.Engine.Rendering.DisplayMode>(mode, ignoreCase: true)
                     : result.GetValue(fullscreen) ? Paradrop.Engine.Rendering.DisplayMode.Fullscreen : null,

@@ -40,6 +40,9 @@ public static class WindowRunner
         using var renderer = new SceneRenderer(engine);
         using var painter = new UiPainter(engine);
         using var audio = new AudioOutput(engine);
+        renderer.Count(engine.census);
+        painter.Count(engine.census);
+        engine.census.Add("audio banks", () => audio.bankCount);
         engine.input.AddSource(new DesktopDevices(engine));
         engine.input.AddSource(engine.ui.onScreenControls);
         var capture = options.screenshot is { } path ? new ScreenCapture(path) : null;

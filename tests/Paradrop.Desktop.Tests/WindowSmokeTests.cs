@@ -43,6 +43,42 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact]
+    public void A_resolution_chosen_in_the_settings_applies_at_once_and_at_the_next_start()
+    {
+        // Settings by the keyboard, then down to the resolution button: from the 1280×720 window on a
+        // 1280×720 screen the next choice wraps round to 960×540.
+        var steps = new List<string>();
+        var frame = 10;
+        foreach (var key in new[] { "DownArrow", "DownArrow", "Return" }.Concat(Enumerable.Repeat("DownArrow", 9)).Append("Return"))
+        {
+            steps.Add($"{frame} pressdown {key}");
+            steps.Add($"{frame + 1} pressup {key}");
+            frame += 4;
+        }
+
+        var script = Path.Combine(folder, "resolution.txt");
+        File.WriteAllLines(script, steps);
+        var data = Path.Combine(folder, "display-data");
+        var shot = Path.Combine(folder, "shots", "resized.png");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var (exitCode, output) = XvfbRun.Run(
+            dotnet,
+            [DesktopProgram(), "--frames", $"{frame + 10}", "--input-script", script, "--screenshot", shot, "--data-dir", data],
+            TimeSpan.FromMinutes(2));
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((960, 540), (image.width, image.height));
+
+        (exitCode, output) = XvfbRun.Run(dotnet, [DesktopProgram(), "--frames", "6", "--data-dir", data], TimeSpan.FromMinutes(2));
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        Assert.Contains("Scene Menu at 960x540", output, StringComparison.Ordinal);
+
+        (exitCode, output) = XvfbRun.Run(dotnet, [DesktopProgram(), "--frames", "6", "--data-dir", data, "--width", "1280", "--height", "720"], TimeSpan.FromMinutes(2));
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        Assert.Contains("Scene Menu at 1280x720", output, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
     public void The_first_command_opens_the_menu_over_the_island()
     {
         var shot = Path.Combine(folder, "shots", "menu.png");

@@ -46,6 +46,17 @@ public class MessageSendBenchmarks
     [Benchmark]
     public void UpwardSendByName() => leaf.SendMessageUpwards("ApplyDamage", 25f);
 
+    /// <summary>
+    /// After an object with children was built into or moved in the scene, each route is checked along its
+    /// path before its next use (a childless object's change only touches its own routes).
+    /// </summary>
+    [Benchmark]
+    public void UpwardSendWhileTheSceneChanges()
+    {
+        engine.structureEpoch++;
+        leaf.SendMessageUpwards("ApplyDamage", 25f);
+    }
+
     public sealed class Part : Behaviour
     {
         public float taken;

@@ -9,21 +9,23 @@ namespace Paradrop.Desktop.Audio;
 /// the engine's tick. Without a device (or without the native library) it does nothing at all: the game
 /// runs silent, with one warning in the log.
 /// </summary>
-public sealed class AudioOutput : IDisposable
+public sealed class AudioOutput : IDisposable, IClipBankBackend<ClipBank>
 {
     private readonly EngineRuntime engine;
-    private readonly Dictionary<AudioClip, ClipBank> banks = [];
+    private readonly ClipBanks<ClipBank> banks;
     private readonly Dictionary<AudioSource, SourceTrack> tracks = [];
     private readonly Stack<SourceTrack> spareTracks = new();
     private readonly List<Voice> voices = [];
     private readonly Stack<Voice> spareVoices = new();
     private int frame;
+    private int collections;
     private bool disposed;
 
     public AudioOutput(EngineRuntime engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         this.engine = engine;
+        banks = new ClipBanks<ClipBank>(this);
         AlsaErrors.Mute();
         try
         {
@@ -48,6 +50,9 @@ public sealed class AudioOutput : IDisposable
     /// <summary>True when a device plays the sounds; false for the silent stand-in.</summary>
     public bool isAvailable { get; }
 
+    /// <summary>Clips uploaded to the device and not yet freed.</summary>
+    public int bankCount => banks.count;
+
     public void Update()
     {
         if (!isAvailable || disposed)
@@ -65,6 +70,14 @@ public sealed class AudioOutput : IDisposable
 
         UpdateVoices(audio);
         ForgetLeftSources();
+
+        // A clip can only have gone after a collection; the sweep looks at a few dozen entries.
+        var now = GC.CollectionCount(0);
+        if (now != collections)
+        {
+            collections = now;
+            banks.Sweep();
+        }
     }
 
     public void Dispose()
@@ -78,11 +91,6 @@ public sealed class AudioOutput : IDisposable
         if (!isAvailable)
         {
             return;
-        }
-
-        foreach (var bank in banks.Values)
-        {
-            bank.Dispose();
         }
 
         banks.Clear();
@@ -148,16 +156,13 @@ public sealed class AudioOutput : IDisposable
         voices.Add(voice);
     }
 
-    private ClipBank BankOf(AudioClip clip)
-    {
-        if (!banks.TryGetValue(clip, out var bank))
-        {
-            bank = ClipBank.Upload(clip);
-            banks.Add(clip, bank);
-        }
+    private ClipBank BankOf(AudioClip clip) => banks.Get(clip);
 
-        return bank;
-    }
+    ClipBank IClipBankBackend<ClipBank>.Upload(AudioClip clip) => ClipBank.Upload(clip);
+
+    bool IClipBankBackend<ClipBank>.IsPlaying(ClipBank bank) => bank.busy;
+
+    void IClipBankBackend<ClipBank>.Release(ClipBank bank) => bank.Dispose();
 
     private bool StealOldest(ClipBank bank)
     {

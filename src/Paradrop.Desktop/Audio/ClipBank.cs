@@ -29,6 +29,9 @@ internal sealed class ClipBank : IDisposable
 
     public bool valid { get; }
 
+    /// <summary>True while a voice holds one of its handles.</summary>
+    public bool busy => valid && idle.Count < aliases.Count + 1;
+
     public static unsafe ClipBank Upload(AudioClip clip)
     {
         fixed (short* pcm = clip.pcm)

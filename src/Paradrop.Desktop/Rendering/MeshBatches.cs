@@ -26,6 +26,9 @@ internal sealed unsafe class MeshBatches
 
     public int drawCalls { get; private set; }
 
+    /// <summary>Mesh and material pairs remembered for instanced drawing.</summary>
+    public int count => batches.Count;
+
     public void Collect(RenderRegistry scene, int cullingMask, in ViewFrustum frustum, Vector3 cameraPosition, long frame)
     {
         foreach (var b in active)

@@ -13,6 +13,9 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<int, Entry> entries = [];
     private readonly List<int> idle = [];
 
+    /// <summary>Meshes on the GPU now.</summary>
+    public int count => entries.Count;
+
     /// <summary>The uploaded mesh, or false for a mesh with nothing to draw.</summary>
     public bool TryGet(EngineMesh mesh, long frame, out Mesh gpu)
     {

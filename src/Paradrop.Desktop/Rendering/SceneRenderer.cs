@@ -70,6 +70,14 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Adds the GPU meshes, textures and batches it holds to the run's census.</summary>
+    public void Count(ResourceCensus census)
+    {
+        census.Add("gpu meshes", () => meshes.count);
+        census.Add("gpu textures", () => textures.count);
+        census.Add("mesh batches", () => batches.count);
+    }
+
     public void Dispose()
     {
         meshes.Dispose();

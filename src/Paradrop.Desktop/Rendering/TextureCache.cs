@@ -14,6 +14,9 @@ internal sealed unsafe class TextureCache(TextureWrap wrap = TextureWrap.Repeat)
     private readonly Dictionary<int, Entry> entries = [];
     private readonly List<int> idle = [];
 
+    /// <summary>Textures on the GPU now.</summary>
+    public int count => entries.Count;
+
     /// <summary>raylib's own 1×1 white texture: what untextured surfaces sample.</summary>
     public static Texture2D White => new()
     {

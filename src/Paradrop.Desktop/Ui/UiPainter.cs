@@ -62,6 +62,9 @@ public sealed class UiPainter : IDisposable
         }
     }
 
+    /// <summary>Adds the interface's GPU textures to the run's census.</summary>
+    public void Count(ResourceCensus census) => census.Add("ui textures", () => textures.count);
+
     public void Dispose()
     {
         font.Dispose();

@@ -1,3 +1,5 @@
+using Paradrop.Engine.Rendering;
+
 namespace Paradrop.Engine.Audio;
 
 /// <summary>
@@ -32,6 +34,9 @@ public sealed class AudioClip
     }
 
     public string name { get; }
+
+    /// <summary>Unique in the process, so that an output can key what it uploaded without holding the clip.</summary>
+    public int id { get; } = ResourceIds.Next();
 
     /// <summary>Sample frames per second.</summary>
     public int frequency { get; }

@@ -12,12 +12,7 @@ public sealed partial class EngineRuntime
     public JsonObject BuildRunReport(params string[] expected)
     {
         ArgumentNullException.ThrowIfNull(expected);
-        var alive = 0;
-        foreach (var obj in objects)
-        {
-            alive += obj.IsDestroyed ? 0 : 1;
-        }
-
+        var alive = CountLiveObjects();
         var report = new JsonObject
         {
             ["frames"] = time.frameCount,

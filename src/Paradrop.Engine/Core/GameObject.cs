@@ -13,6 +13,8 @@ public sealed class GameObject
     internal MessageRoute[] routes = [];
     internal UpwardRoute[] upwardRoutes = [];
     internal int componentsVersion;
+    // Bumped by this object's own parent or component changes; see RoutesChanged.
+    internal int routeStamp;
     private bool activeSelfFlag = true;
 
     internal bool activeInHierarchyFlag;
@@ -180,18 +182,18 @@ public sealed class GameObject
         for (var i = 0; i < cached.Length; i++)
         {
             var r = cached[i];
-            if (r.messageId == message.value)
+            if (r.message.value == message.value)
             {
                 if (r.version == componentsVersion)
                 {
                     return r;
                 }
 
-                return cached[i] = BuildRoute(message);
+                return cached[i] = new MessageRoute(this, message, componentsVersion);
             }
         }
 
-        var route = BuildRoute(message);
+        var route = new MessageRoute(this, message, componentsVersion);
         Array.Resize(ref routes, cached.Length + 1);
         routes[^1] = route;
         return route;
@@ -203,7 +205,8 @@ public sealed class GameObject
     {
         // Nothing anywhere changed shape since the last check: no need to walk the path.
         var cached = upwardRoutes;
-        if (cached.Length > 0 && cached[0] is var first && first.messageId == message.value && first.epoch == engine.structureEpoch)
+        if (cached.Length > 0 && cached[0] is var first && first.message.value == message.value &&
+            first.epoch == engine.structureEpoch && first.stamp == routeStamp)
         {
             return first;
         }
@@ -217,12 +220,12 @@ public sealed class GameObject
         for (var i = 0; i < cached.Length; i++)
         {
             var r = cached[i];
-            if (r.messageId != message.value)
+            if (r.message.value != message.value)
             {
                 continue;
             }
 
-            if (r.epoch == engine.structureEpoch)
+            if (r.epoch == engine.structureEpoch && r.stamp == routeStamp)
             {
                 return r;
             }
@@ -230,6 +233,7 @@ public sealed class GameObject
             if (r.IsValidFrom(this))
             {
                 r.epoch = engine.structureEpoch;
+                r.stamp = routeStamp;
                 return r;
             }
 
@@ -242,46 +246,29 @@ public sealed class GameObject
         return route;
     }
 
-    private MessageRoute BuildRoute(MessageId message)
-    {
-        // Counted first so the route gets its arrays at their size and nothing else: fresh objects (shots,
-        // impacts) build their routes on their first message.
-        var count = 0;
-        foreach (var c in components)
-        {
-            if (c.info.Handlers(message).Length > 0)
-            {
-                count++;
-            }
-        }
-
-        var targets = count == 0 ? [] : new Component[count];
-        var handlers = count == 0 ? [] : new MessageHandler[count][];
-        var k = 0;
-        foreach (var c in components)
-        {
-            var h = c.info.Handlers(message);
-            if (h.Length > 0)
-            {
-                targets[k] = c;
-                handlers[k++] = h;
-            }
-        }
-
-        return new MessageRoute(message.value, componentsVersion, targets, handlers);
-    }
-
     internal void OnParentChanged(bool wasActive)
     {
-        engine.structureEpoch++;
+        RoutesChanged();
         engine.RefreshActivity(this, wasActive);
     }
 
-    /// <summary>Invalidates this object's message routes and every upward route's fast check.</summary>
+    /// <summary>Invalidates this object's message routes and the upward routes that pass through it.</summary>
     internal void ComponentsChanged()
     {
         componentsVersion++;
-        engine.structureEpoch++;
+        RoutesChanged();
+    }
+
+    // An upward route passes through an object only from it or a descendant. A childless object's change
+    // can only stale its own routes, which check its stamp, so the scene-wide epoch (and every other
+    // route's quick check) survives the objects built and parented every frame.
+    private void RoutesChanged()
+    {
+        routeStamp++;
+        if (transform.childCount > 0)
+        {
+            engine.structureEpoch++;
+        }
     }
 
     /// <summary>Out of the scene in its pool: seen as removed until handed out again.</summary>
@@ -300,6 +287,7 @@ public sealed class GameObject
     {
         IsDestroyed = false;
         destroyQueued = false;
+        surviveLoads = false;
         name = templateName;
         tag = templateTag;
         layer = templateLayer;

@@ -89,7 +89,13 @@ internal sealed class MessageDispatcher(EngineRuntime engine)
             }
 
             at = i;
-            if (r.shape == CallShape.General)
+            // Plain float handlers first: the damage message is the one sent most.
+            if (r.shape == CallShape.Float)
+            {
+                r.InvokeFloat(value.AsSingle());
+                ran = true;
+            }
+            else if (r.shape == CallShape.General)
             {
                 ran |= DeliverGeneral(r.target, r.handlers, value);
             }

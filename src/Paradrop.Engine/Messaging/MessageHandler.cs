@@ -14,12 +14,13 @@ internal sealed class MessageHandler
     private readonly HandlerInvoker invoke;
 
     private MessageHandler(MethodInfo method, ParameterKind parameter, Type? parameterType, bool isSequence,
-        HandlerInvoker invoke)
+        Delegate call, HandlerInvoker invoke)
     {
         this.method = method;
         this.parameter = parameter;
         this.parameterType = parameterType;
         this.isSequence = isSequence;
+        this.call = call;
         this.invoke = invoke;
     }
 
@@ -27,6 +28,12 @@ internal sealed class MessageHandler
     public readonly ParameterKind parameter;
     public readonly Type? parameterType;
     public readonly bool isSequence;
+
+    /// <summary>
+    /// The handler as an open-instance delegate taking its component first (an <c>Action&lt;T, float&gt;</c>
+    /// and the like), shared by every component of the type.
+    /// </summary>
+    public readonly Delegate call;
 
     /// <summary>Parameterless handlers always run; numbers reach numeric parameters; references must fit.</summary>
     public bool Accepts(in MessageValue value) => parameter switch
@@ -105,7 +112,8 @@ internal sealed class MessageHandler
         var kind = ps.Length == 0 ? ParameterKind.None : Classify(ps[0].ParameterType);
         var type = ps.Length == 0 ? null : ps[0].ParameterType;
         var isSequence = typeof(IEnumerator).IsAssignableFrom(method.ReturnType);
-        return new MessageHandler(method, kind, type, isSequence, Compile(method, kind, type, isSequence));
+        var (call, invoke) = Compile(method, kind, type, isSequence);
+        return new MessageHandler(method, kind, type, isSequence, call, invoke);
     }
 
     private static ParameterKind Classify(Type t) =>
@@ -116,7 +124,7 @@ internal sealed class MessageHandler
 
     // An open-instance delegate per handler, wrapped by payload shape: one virtual call and one delegate
     // call per delivery, with the number converted on the way.
-    private static HandlerInvoker Compile(MethodInfo method, ParameterKind kind, Type? parameterType, bool isSequence)
+    private static (Delegate call, HandlerInvoker invoke) Compile(MethodInfo method, ParameterKind kind, Type? parameterType, bool isSequence)
     {
         var owner = method.DeclaringType!;
         var result = isSequence ? typeof(IEnumerator) : typeof(void);
@@ -136,7 +144,7 @@ internal sealed class MessageHandler
         var call = method.ReturnType == result
             ? method.CreateDelegate(delegateType)
             : Adapt(method, delegateType, isSequence);
-        return (HandlerInvoker)Activator.CreateInstance(shape.MakeGenericType(arguments), call)!;
+        return (call, (HandlerInvoker)Activator.CreateInstance(shape.MakeGenericType(arguments), call)!);
     }
 
     // A handler whose return type is neither void nor IEnumerator itself (an IEnumerator<T>, or a value

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Paradrop.Engine.Messaging;
 
@@ -8,7 +9,11 @@ namespace Paradrop.Engine.Messaging;
 /// </summary>
 public readonly record struct MessageId
 {
-    private static readonly ConcurrentDictionary<string, MessageId> ByName = new(StringComparer.Ordinal);
+    private const int RecentSlots = 64;
+    private static readonly ConcurrentDictionary<string, Known> ByName = new(StringComparer.Ordinal);
+    // Senders name messages with literals, one string object per name: found by reference before hashing
+    // the text. A slot holds an entry made once per name, so a miss allocates nothing.
+    private static readonly Known?[] Recent = new Known?[RecentSlots];
     private static readonly List<string> Names = [];
     private static readonly Lock Gate = new();
 
@@ -41,24 +46,43 @@ public readonly record struct MessageId
     public static MessageId Of(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (ByName.TryGetValue(name, out var id))
+        var slot = RuntimeHelpers.GetHashCode(name) & (RecentSlots - 1);
+        if (Recent[slot] is { } recent && ReferenceEquals(recent.name, name))
         {
-            return id;
+            return recent.id;
+        }
+
+        var known = Find(name);
+        Recent[slot] = known;
+        return known.id;
+    }
+
+    private static Known Find(string name)
+    {
+        if (ByName.TryGetValue(name, out var known))
+        {
+            return known;
         }
 
         lock (Gate)
         {
-            if (ByName.TryGetValue(name, out id))
+            if (ByName.TryGetValue(name, out known))
             {
-                return id;
+                return known;
             }
 
-            id = new MessageId(Names.Count);
+            known = new Known(name, new MessageId(Names.Count));
             Names.Add(name);
-            ByName[name] = id;
-            return id;
+            ByName[name] = known;
+            return known;
         }
     }
 
     public override string ToString() => Name;
+
+    private sealed class Known(string name, MessageId id)
+    {
+        public readonly string name = name;
+        public readonly MessageId id = id;
+    }
 }

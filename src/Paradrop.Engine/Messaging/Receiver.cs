@@ -5,8 +5,9 @@ using Paradrop.Engine.Core;
 namespace Paradrop.Engine.Messaging;
 
 /// <summary>
-/// One component that takes a message of one payload kind, with its handler bound to it as a closed
-/// delegate when the route is built, so a send makes a single direct delegate call.
+/// One component that takes a message of one payload kind, with the handler chosen for that kind when the
+/// route is built, so a send makes a single delegate call. The delegate is the handler's own open-instance
+/// one, shared by every component of the type: binding a receiver allocates nothing.
 /// </summary>
 internal readonly struct Receiver
 {
@@ -33,16 +34,56 @@ internal readonly struct Receiver
 
     public readonly CallShape shape;
 
-    /// <summary>The same receiver checked on its own object, for routes that span several objects.</summary>
-    public Receiver On(GameObject o) => new(target, o, handlers, call, shape);
-
-    /// <summary>Whether one of the handlers takes a payload of this kind.</summary>
-    public static bool Takes(MessageHandler[] handlers, PayloadKind kind) =>
-        kind == PayloadKind.Object || MessageHandler.Best(handlers, Samples[(int)kind]) is not null;
-
-    /// <summary>Binds a component's handlers for a payload kind; false when none of them takes it.</summary>
-    public static bool TryBind(Component target, MessageHandler[] handlers, PayloadKind kind, out Receiver receiver)
+    /// <summary>
+    /// The receivers of a message on some objects in order, each one's components in theirs. Counted first
+    /// so the array is made once at its size: fresh objects (shots, impacts) bind on their first message.
+    /// </summary>
+    public static Receiver[] BindAll(ReadOnlySpan<GameObject> objects, MessageId message, PayloadKind kind, bool checkOwners)
     {
+        var count = 0;
+        foreach (var o in objects)
+        {
+            foreach (var c in o.components)
+            {
+                if (Takes(c.info.Handlers(message), kind))
+                {
+                    count++;
+                }
+            }
+        }
+
+        if (count == 0)
+        {
+            return [];
+        }
+
+        var result = new Receiver[count];
+        var k = 0;
+        foreach (var o in objects)
+        {
+            foreach (var c in o.components)
+            {
+                if (TryBind(c, c.info.Handlers(message), kind, out var r))
+                {
+                    result[k++] = checkOwners ? new Receiver(r.target, o, r.handlers, r.call, r.shape) : r;
+                }
+            }
+        }
+
+        return result;
+    }
+
+    private static bool Takes(MessageHandler[] handlers, PayloadKind kind) =>
+        handlers.Length > 0 && (kind == PayloadKind.Object || MessageHandler.Best(handlers, Samples[(int)kind]) is not null);
+
+    private static bool TryBind(Component target, MessageHandler[] handlers, PayloadKind kind, out Receiver receiver)
+    {
+        if (!Takes(handlers, kind))
+        {
+            receiver = default;
+            return false;
+        }
+
         if (kind == PayloadKind.Object)
         {
             // Whether a reference fits depends on its type: decided per send.
@@ -50,69 +91,54 @@ internal readonly struct Receiver
             return true;
         }
 
-        if (MessageHandler.Best(handlers, Samples[(int)kind]) is not { } handler)
-        {
-            receiver = default;
-            return false;
-        }
+        var handler = MessageHandler.Best(handlers, Samples[(int)kind])!;
 
-        var result = handler.isSequence ? typeof(IEnumerator) : typeof(void);
-        if (handler.parameter == ParameterKind.Reference || handler.method.ReturnType != result)
+        var shape = (handler.parameter, handler.isSequence) switch
         {
-            receiver = new Receiver(target, null, handlers, null, CallShape.General);
-            return true;
-        }
-
-        var (type, shape) = (handler.parameter, handler.isSequence) switch
-        {
-            (ParameterKind.Float, false) => (typeof(Action<float>), CallShape.Float),
-            (ParameterKind.None, false) => (typeof(Action), CallShape.None),
-            (ParameterKind.Int, false) => (typeof(Action<int>), CallShape.Int),
-            (ParameterKind.Double, false) => (typeof(Action<double>), CallShape.Double),
-            (ParameterKind.Float, true) => (typeof(Func<float, IEnumerator>), CallShape.FloatSequence),
-            (ParameterKind.None, true) => (typeof(Func<IEnumerator>), CallShape.NoneSequence),
-            (ParameterKind.Int, true) => (typeof(Func<int, IEnumerator>), CallShape.IntSequence),
-            _ => (typeof(Func<double, IEnumerator>), CallShape.DoubleSequence),
+            (ParameterKind.Float, false) => CallShape.Float,
+            (ParameterKind.None, false) => CallShape.None,
+            (ParameterKind.Int, false) => CallShape.Int,
+            (ParameterKind.Double, false) => CallShape.Double,
+            (ParameterKind.Float, true) => CallShape.FloatSequence,
+            (ParameterKind.None, true) => CallShape.NoneSequence,
+            (ParameterKind.Int, true) => CallShape.IntSequence,
+            (ParameterKind.Double, true) => CallShape.DoubleSequence,
+            _ => CallShape.General,
         };
-        receiver = new Receiver(target, null, handlers, handler.method.CreateDelegate(type, target), shape);
+        receiver = new Receiver(target, null, handlers, shape == CallShape.General ? null : handler.call, shape);
         return true;
     }
 
-    /// <summary>Calls a bound handler; the timed sequence it returns, if any, is not started yet.</summary>
+    // The handler's delegate takes its own component type first; the route pairs it only with components
+    // of that type, so calling it as one taking any component is the same call.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void InvokeFloat(float value) => Unsafe.As<Action<Component, float>>(call!)(target, value);
+
+    /// <summary>Calls any other bound handler; the timed sequence it returns, if any, is not started yet.</summary>
     public IEnumerator? Invoke(in MessageValue value)
-    {
-        // Plain float handlers first: the damage message is the one sent most.
-        if (shape == CallShape.Float)
-        {
-            Unsafe.As<Action<float>>(call!)(value.AsSingle());
-            return null;
-        }
-
-        return InvokeOther(value);
-    }
-
-    private IEnumerator? InvokeOther(in MessageValue value)
     {
         switch (shape)
         {
+            case CallShape.Float:
+                InvokeFloat(value.AsSingle());
+                return null;
             case CallShape.None:
-                Unsafe.As<Action>(call!)();
+                Unsafe.As<Action<Component>>(call!)(target);
                 return null;
             case CallShape.Int:
-                Unsafe.As<Action<int>>(call!)(value.AsInt32());
+                Unsafe.As<Action<Component, int>>(call!)(target, value.AsInt32());
                 return null;
             case CallShape.Double:
-                Unsafe.As<Action<double>>(call!)(value.AsDouble());
+                Unsafe.As<Action<Component, double>>(call!)(target, value.AsDouble());
                 return null;
             case CallShape.FloatSequence:
-                return Unsafe.As<Func<float, IEnumerator>>(call!)(value.AsSingle());
+                return Unsafe.As<Func<Component, float, IEnumerator>>(call!)(target, value.AsSingle());
             case CallShape.NoneSequence:
-                return Unsafe.As<Func<IEnumerator>>(call!)();
+                return Unsafe.As<Func<Component, IEnumerator>>(call!)(target);
             case CallShape.IntSequence:
-                return Unsafe.As<Func<int, IEnumerator>>(call!)(value.AsInt32());
+                return Unsafe.As<Func<Component, int, IEnumerator>>(call!)(target, value.AsInt32());
             default:
-                return Unsafe.As<Func<double, IEnumerator>>(call!)(value.AsDouble());
+                return Unsafe.As<Func<Component, double, IEnumerator>>(call!)(target, value.AsDouble());
         }
     }
 }

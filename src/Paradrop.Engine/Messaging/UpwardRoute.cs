@@ -8,7 +8,6 @@ namespace Paradrop.Engine.Messaging;
 /// </summary>
 internal sealed class UpwardRoute
 {
-    private readonly MessageId message;
     private readonly GameObject[] path;
     private readonly int[] versions;
     private ReceiversByKind byKind;
@@ -17,6 +16,7 @@ internal sealed class UpwardRoute
     {
         this.message = message;
         epoch = start.engine.structureEpoch;
+        stamp = start.routeStamp;
         var depth = 0;
         for (var t = start.transform; t is not null; t = t.parent)
         {
@@ -33,13 +33,17 @@ internal sealed class UpwardRoute
         }
     }
 
-    public int messageId => message.value;
+    public readonly MessageId message;
 
     /// <summary>The scene's structure epoch when this route was last known valid.</summary>
     public int epoch;
 
+    /// <summary>The start object's own change stamp when this route was last known valid.</summary>
+    public int stamp;
+
     /// <summary>Every receiver on the path, the start object's first; valid only while the route is.</summary>
-    public Receiver[] Receivers(PayloadKind kind) => byKind[(int)kind] ?? (byKind[(int)kind] = Bind(kind));
+    public Receiver[] Receivers(PayloadKind kind) =>
+        byKind[(int)kind] ?? (byKind[(int)kind] = Receiver.BindAll(path, message, kind, true));
 
     public bool IsValidFrom(GameObject start)
     {
@@ -55,32 +59,5 @@ internal sealed class UpwardRoute
         }
 
         return t is null;
-    }
-
-    // The path's own routes bind each handler once; this only copies their receivers.
-    private Receiver[] Bind(PayloadKind kind)
-    {
-        var count = 0;
-        foreach (var o in path)
-        {
-            count += o.Route(message).Receivers(kind).Length;
-        }
-
-        if (count == 0)
-        {
-            return [];
-        }
-
-        var result = new Receiver[count];
-        var k = 0;
-        foreach (var o in path)
-        {
-            foreach (var r in o.Route(message).Receivers(kind))
-            {
-                result[k++] = r.On(o);
-            }
-        }
-
-        return result;
     }
 }

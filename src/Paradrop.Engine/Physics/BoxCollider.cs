@@ -14,8 +14,9 @@ public sealed class BoxCollider : Collider, Core.IPoolReset
 
     void Core.IPoolReset.ResetForReuse()
     {
+        var changed = boxCenter != template.center || boxSize != template.size;
         (boxCenter, boxSize, _) = template;
-        ResetColliderState(template.trigger);
+        ResetColliderState(template.trigger, changed);
     }
 
     public Vector3 center

@@ -100,12 +100,17 @@ public abstract class Collider : Behaviour
     internal virtual bool isBodyPart => host is not null;
 
     /// <summary>For a pooled copy handed out again: the flags a fresh collider starts with.</summary>
-    private protected void ResetColliderState(bool templateTrigger)
+    private protected void ResetColliderState(bool templateTrigger, bool shapeChanged)
     {
+        if (shapeChanged)
+        {
+            builtScale = default;
+            primitives.Clear();
+        }
+
         trigger = templateTrigger;
         refusedNonFinite = false;
         moving = false;
-        builtScale = default;
         bodyOffset = default;
         bodyRotation = Quaternion.Identity;
     }

@@ -2,7 +2,7 @@ using Jitter2.Collision;
 
 namespace Paradrop.Engine.Physics;
 
-/// <summary>Which shape pairs may touch: none with a trigger, none the game asked to ignore.</summary>
+/// <summary>Which shape pairs may touch: none with a trigger, no two pieces of debris, none the game asked to ignore.</summary>
 internal sealed class CollisionRules(PhysicsWorld physics) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -14,6 +14,6 @@ internal sealed class CollisionRules(PhysicsWorld physics) : IBroadPhaseFilter
 
         var ca = a.collider;
         var cb = b.collider;
-        return !ca.isTrigger && !cb.isTrigger && !physics.Ignored(ca, cb);
+        return !ca.isTrigger && !cb.isTrigger && !(ca.host is { debris: true } && cb.host is { debris: true }) && !physics.Ignored(ca, cb);
     }
 }

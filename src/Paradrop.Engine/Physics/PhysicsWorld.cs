@@ -14,6 +14,12 @@ namespace Paradrop.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
+    /// <summary>
+    /// How deep a body at rest sinks into what it lies on (Jitter2's allowed penetration). A collider padded
+    /// by it on every side shows its mesh touching the surface: a centimetre matters to a shell casing.
+    /// </summary>
+    public const float RestingDepth = Jitter2.Dynamics.ContactData.Contact.AllowedPenetration;
+
     internal const int TreeSweeps = 50;
     internal const float TreeChance = 0.5f;
 
@@ -24,6 +30,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<CharacterController> characters = [];
     private readonly List<Collider> triggers = [];
     private readonly List<Rigidbody> bodies = [];
+
+    // Jitter2 bodies of removed rigid bodies, bare and at rest, for the next body added (a casing per shot).
+    private readonly Stack<RigidBody> spareBodies = new();
     private readonly List<Collider> dirtyColliders = [];
     private readonly List<Rigidbody> dirtyBodies = [];
     private readonly List<Collider> colliderScratch = [];
@@ -83,6 +92,15 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Physics ticks taken so far.</summary>
     public int stepCount { get; private set; }
 
+    /// <summary>Rigid body components in the world.</summary>
+    public int bodyCount => bodies.Count;
+
+    /// <summary>Colliders in the world, static or on a body.</summary>
+    public int colliderCount => colliders.Count;
+
+    /// <summary>Bodies Jitter2 simulates: the components' and one per static or trigger collider.</summary>
+    public int simulatedBodyCount => world.RigidBodies.Count;
+
     public void Dispose()
     {
         if (disposed)
@@ -135,12 +153,20 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         rb.world = this;
-        var b = world.CreateRigidBody();
+        var spare = spareBodies.Count > 0;
+        var b = spare ? spareBodies.Pop() : world.CreateRigidBody();
         b.Tag = rb;
         b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (spare)
+        {
+            // Awake with its sleep timer at zero, as a new body starts.
+            b.SetActivationState(true);
+        }
+
         // Jitter2 adds gravity one step late; the glue adds it before each step instead, as forces are.
         b.AffectedByGravity = false;
         b.Damping = (0f, 0f);
+        b.DeactivationTime = TimeSpan.FromSeconds(rb.sleepDelay);
         rb.stepped = false;
         rb.appliedDamping = (0f, 0f);
         rb.body = b;
@@ -177,7 +203,7 @@ public sealed partial class PhysicsWorld : IDisposable
             MarkDirty(c);
         }
 
-        world.Remove(rb.body!);
+        Retire(rb.body!);
         rb.body = null;
         if (rb.transform.poseHistory == rb.poses)
         {
@@ -189,6 +215,26 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.pendingTorque = Vector3.Zero;
         bodies.Remove(rb);
     }
+
+    /// <summary>Keeps a body with nothing left on it as a spare, else removes it from the world.</summary>
+    private void Retire(RigidBody b)
+    {
+        b.ClearContactCache();
+        if (b.Shapes.Count > 0 || b.Constraints.Count > 0 || b.Contacts.Count > 0 || b.Connections.Count > 0 || spareBodies.Count >= MaxSpareBodies)
+        {
+            world.Remove(b);
+            return;
+        }
+
+        // Static and bare it takes no part in the simulation until it is handed out again.
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        b.MotionType = MotionType.Static;
+        b.Tag = null;
+        spareBodies.Push(b);
+    }
+
+    private const int MaxSpareBodies = 64;
 
     internal void MarkDirty(Collider c)
     {
@@ -353,8 +399,8 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
 
+        // The primitives stay: made for builtScale, they serve again when the collider comes back at that scale.
         c.shapes.Clear();
-        c.primitives.Clear();
         if (c.host is { } rb)
         {
             rb.colliders.Remove(c);

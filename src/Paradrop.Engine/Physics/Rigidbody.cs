@@ -20,6 +20,10 @@ public sealed class Rigidbody : Behaviour, IPoolReset
     private bool gravity = true;
     private bool kinematic;
     private bool frozen;
+    private float sleepDelayValue = 1f;
+
+    // A day: longer is never asleep anyway, and Jitter2 keeps the delay as a TimeSpan.
+    private const float MaxSleepDelay = 86400f;
 
     internal RigidBody? body;
     internal PhysicsWorld? world;
@@ -35,6 +39,13 @@ public sealed class Rigidbody : Behaviour, IPoolReset
     internal bool stepped;
     internal (float linear, float angular) appliedDamping = (-1f, -1f);
     internal bool refusedNonFinite;
+
+    /// <summary>
+    /// Small loose debris (shell casings): debris never touches other debris, so a heap of it is no single
+    /// island that each newcomer keeps awake; each piece settles and sleeps on its own. It still lands on
+    /// everything else. Counts for contacts that begin after it is set.
+    /// </summary>
+    public bool debris { get; set; }
 
     /// <summary>Mass in kilograms (at least 1e-7).</summary>
     public float mass
@@ -68,6 +79,23 @@ public sealed class Rigidbody : Behaviour, IPoolReset
     {
         get => angularDragValue;
         set => angularDragValue = FiniteGuard.IsFinite(value) ? MathF.Max(value, 0f) : Refused(angularDragValue, "angular drag");
+    }
+
+    /// <summary>
+    /// Seconds the body must stay nearly still (under about 0.3 m/s and 0.3 rad/s) before it falls asleep
+    /// and costs nothing to step; 1 by default, a day at most. Small debris wants less: it settles at once.
+    /// </summary>
+    public float sleepDelay
+    {
+        get => sleepDelayValue;
+        set
+        {
+            sleepDelayValue = FiniteGuard.IsFinite(value) ? Math.Clamp(value, 0f, MaxSleepDelay) : Refused(sleepDelayValue, "sleep delay");
+            if (body is not null)
+            {
+                body.DeactivationTime = TimeSpan.FromSeconds(sleepDelayValue);
+            }
+        }
     }
 
     public bool useGravity

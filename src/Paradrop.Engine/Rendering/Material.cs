@@ -20,6 +20,16 @@ public sealed class Material
 
     public string name { get; set; }
 
+    /// <summary>Takes another material's look, keeping this one's identity (a pooled renderer's own copy).</summary>
+    public void CopyFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        name = source.name;
+        color = source.color;
+        mainTexture = source.mainTexture;
+        transparent = source.transparent;
+    }
+
     /// <summary>Process-wide identity, for draw batching.</summary>
     public int id { get; } = ResourceIds.Next();
 

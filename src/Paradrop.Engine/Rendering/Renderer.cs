@@ -10,8 +10,15 @@ namespace Paradrop.Engine.Rendering;
 public abstract class Renderer : Behaviour
 {
     private bool ownsMaterial;
+    private bool madeCopy;
     private Material? templateMaterial;
     private bool templateOwnsMaterial;
+
+    // The look of a material the template gave this renderer alone, which its life may change.
+    private Material? templateLook;
+
+    // The copy a pooled renderer made in an earlier life, refilled instead of making another.
+    private Material? spareCopy;
 
     /// <summary>The material as assigned, possibly shared with other renderers.</summary>
     public Material? sharedMaterial
@@ -21,6 +28,7 @@ public abstract class Renderer : Behaviour
         {
             field = value;
             ownsMaterial = false;
+            madeCopy = false;
         }
     }
 
@@ -31,8 +39,9 @@ public abstract class Renderer : Behaviour
         {
             if (!ownsMaterial || sharedMaterial is null)
             {
-                sharedMaterial = sharedMaterial is null ? new Material() : new Material(sharedMaterial);
+                sharedMaterial = sharedMaterial is null ? new Material() : Copy(sharedMaterial);
                 ownsMaterial = true;
+                madeCopy = true;
             }
 
             return sharedMaterial;
@@ -49,11 +58,33 @@ public abstract class Renderer : Behaviour
     {
         templateMaterial = sharedMaterial;
         templateOwnsMaterial = ownsMaterial;
+        templateLook = ownsMaterial && sharedMaterial is { } own ? new Material(own) : null;
     }
 
     private protected void RestoreMaterial()
     {
+        if (madeCopy && ownsMaterial && sharedMaterial is { } own)
+        {
+            spareCopy = own;
+        }
+
         sharedMaterial = templateMaterial;
         ownsMaterial = templateOwnsMaterial;
+        if (templateLook is not null)
+        {
+            templateMaterial!.CopyFrom(templateLook);
+        }
+    }
+
+    private Material Copy(Material source)
+    {
+        if (spareCopy is not { } spare)
+        {
+            return new Material(source);
+        }
+
+        spareCopy = null;
+        spare.CopyFrom(source);
+        return spare;
     }
 }

@@ -17,6 +17,16 @@ public sealed class Screen
     /// <summary>Whether the window has the keyboard; a host without a window always reports true.</summary>
     public bool focused { get; private set; } = true;
 
+    /// <summary>The sizes the monitor can show, as the host found them; empty without a window.</summary>
+    public IReadOnlyList<Resolution> monitorModes { get; private set; } = [];
+
+    /// <summary>For the host: the monitor's modes, once at start.</summary>
+    public void ReportMonitorModes(IReadOnlyList<Resolution> modes)
+    {
+        ArgumentNullException.ThrowIfNull(modes);
+        monitorModes = modes;
+    }
+
     /// <summary>For the host: whether the window has the focus now.</summary>
     public void ReportFocus(bool now) => focused = now;
 

@@ -11,7 +11,7 @@ namespace Paradrop.Game.Combat;
 /// (glass: 3). A kind whose required array is empty stops the call there: the mark keeps the template's
 /// look and stays.
 /// </summary>
-public sealed class BulletMarksNew : Behaviour
+public sealed class BulletMarksNew : Behaviour, IPoolReset
 {
     /// <summary>Entry holes play their sound; exit holes (other than sentry guns') are silent.</summary>
     public const int EntryHole = 1;
@@ -136,6 +136,13 @@ public sealed class BulletMarksNew : Behaviour
                 break;
         }
     }
+
+    // Glass shortens the lifetime; everything else the template set stays as it was.
+    private float templateDestroyAfter;
+
+    void IPoolReset.CaptureTemplateState() => templateDestroyAfter = destroyAfter;
+
+    void IPoolReset.ResetForReuse() => destroyAfter = templateDestroyAfter;
 
     private static bool IsEmpty<T>(T[]? items) => items is null || items.Length == 0;
 

@@ -22,7 +22,7 @@ namespace Paradrop.Game.Framework;
 /// the hit collider and pushes the hit body; it then either passes through (an exit mark on the far side,
 /// the flight goes on from there within the same step) or stops and is removed after the frame.
 /// </summary>
-public sealed class AdvancedBullet : Behaviour
+public sealed class AdvancedBullet : Behaviour, IPoolReset
 {
     private const int MaxSurfacesPerStep = 8;
 
@@ -63,6 +63,25 @@ public sealed class AdvancedBullet : Behaviour
 
     private readonly List<RaycastHit> backHits = [];
     private bool stopped;
+    private (float kept, float range, float lifetime, Prefab? mark, Transform? tracer, LayerMask mask) template;
+
+    void IPoolReset.CaptureTemplateState() =>
+        template = (penetrationDamage, range, destroyBulletAfter, bulletMark, tracer, layerMask);
+
+    void IPoolReset.ResetForReuse()
+    {
+        (penetrationDamage, range, destroyBulletAfter, bulletMark, tracer, layerMask) = template;
+        damage = 0f;
+        impactForce = 0f;
+        spread = 0f;
+        speed = 0f;
+        penetration = 0;
+        bulletGravity = 0f;
+        velocity = Vector3.Zero;
+        travelled = 0f;
+        backHits.Clear();
+        stopped = false;
+    }
 
     /// <summary>The "SetUp" handler; see the class remarks for the layout.</summary>
     public void SetUp(float[] info)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paradrop.Engine.Physics;
 using Paradrop.Game.Player;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Framework;
 
@@ -21,6 +22,9 @@ public sealed partial class PlayerController
 
     public float climbSpeed = 3f;
 
+    /// <summary>What the latched ladder is made of, for the climbing sounds.</summary>
+    public StepSurface ladderSurface = StepSurface.Metal;
+
     protected override void OnTriggerEnter(Collider other)
     {
         // Feet near the top (standing on what the ladder leads to) do not latch.
@@ -30,6 +34,7 @@ public sealed partial class PlayerController
             onLadder = true;
             ladderState = Climbing;
             climbDirection = ladder.ClimbDirection();
+            ladderSurface = StepBob.SurfaceOfLadder(other.transform);
             moveDirection = Vector3.Zero;
         }
     }

@@ -30,13 +30,40 @@ public sealed class StepBob : Behaviour
     private Vector3 rest;
 
     /// <summary>The surface a collider's tag names.</summary>
-    public static StepSurface SurfaceOf(Collider? ground) => ground?.tag switch
+    public static StepSurface SurfaceOf(Collider? ground) => SurfaceOf(ground?.tag);
+
+    private static StepSurface SurfaceOf(string? tag) => tag switch
     {
         "Concrete" => StepSurface.Concrete,
         "Wood" => StepSurface.Wood,
         "Metal" => StepSurface.Metal,
         _ => StepSurface.Grass,
     };
+
+    /// <summary>The surface of the ground within 1.2 m under the feet; grass where there is none.</summary>
+    public static StepSurface SurfaceUnder(PhysicsWorld physics, Vector3 feet)
+    {
+        physics.Raycast(feet + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var hit, 1.5f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+        return SurfaceOf(hit.collider);
+    }
+
+    /// <summary>
+    /// What a ladder is made of: the first of its parts tagged with a surface (the ladder itself carries
+    /// the "Ladder" tag); a ladder that names none is metal.
+    /// </summary>
+    public static StepSurface SurfaceOfLadder(Transform ladder)
+    {
+        for (var i = 0; i < ladder.childCount; i++)
+        {
+            var tag = ladder.GetChild(i).gameObject.tag;
+            if (tag is "Concrete" or "Wood" or "Metal")
+            {
+                return SurfaceOf(tag);
+            }
+        }
+
+        return StepSurface.Metal;
+    }
 
     protected override void Start() => rest = transform.localPosition;
 
@@ -71,9 +98,7 @@ public sealed class StepBob : Behaviour
 
     private void Step()
     {
-        var feet = controller!.transform.position + new Vector3(0f, 0.3f, 0f);
-        Physics.Raycast(feet, -Vector3.UnitY, out var hit, 1.5f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
-        var surface = (int)SurfaceOf(hit.collider);
+        var surface = (int)SurfaceUnder(Physics, controller!.transform.position);
         if (surface < steps.Length && steps[surface] is { Length: > 0 } clips)
         {
             OneShotSound.Play(engine, clips[Random.Range(0, clips.Length)], controller.transform.position, volume);

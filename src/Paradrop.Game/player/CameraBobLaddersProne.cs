@@ -3,6 +3,7 @@ using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Physics;
 using Paradrop.Game.Framework;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Player;
 
@@ -23,6 +24,13 @@ public sealed class CameraBobLaddersProne : Behaviour
     public CharacterController? controller;
     public AudioClip[] climbSounds = [];
     public AudioClip[] proneSounds = [];
+
+    /// <summary>
+    /// Optional sets by surface, indexed by <see cref="StepSurface"/>: where one has clips for the ladder's
+    /// surface (climbing) or the ground's (crawling), a clip comes from it instead of the plain array.
+    /// </summary>
+    public AudioClip[][] climbSoundsBySurface = [];
+    public AudioClip[][] proneSoundsBySurface = [];
     public float waveslice;
     public float wavesliceY;
     public float totalAxes;
@@ -102,14 +110,17 @@ public sealed class CameraBobLaddersProne : Behaviour
         timerY -= TwoPi;
         if (codcontroller!.ladderState == PlayerController.Climbing)
         {
-            PlayAny(climbSounds);
+            PlayAny(For(climbSoundsBySurface, codcontroller.ladderSurface, climbSounds));
         }
 
         if (prone && grounded && codcontroller.speed > 0.5f)
         {
-            PlayAny(proneSounds);
+            PlayAny(For(proneSoundsBySurface, StepBob.SurfaceUnder(Physics, codcontroller.transform.position), proneSounds));
         }
     }
+
+    private static AudioClip[] For(AudioClip[][] bySurface, StepSurface surface, AudioClip[] otherwise) =>
+        (int)surface < bySurface.Length && bySurface[(int)surface] is { Length: > 0 } clips ? clips : otherwise;
 
     private void PlayAny(AudioClip[] clips)
     {

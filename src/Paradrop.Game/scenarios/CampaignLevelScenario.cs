@@ -16,8 +16,8 @@ namespace Paradrop.Game.Scenarios;
 
 /// <summary>
 /// Level 1 played the way a player gets it, by input alone: the menu, the briefing, the fly-in and the
-/// parachute, the car to the town and the firefight on foot, up to the last mission's call to the helicopter
-/// (--scenario campaign-level1).
+/// parachute, the car to the town and the firefight on foot, then back in the car to the base, aboard the
+/// helicopter and up to the completed panel (--scenario campaign-level1).
 /// </summary>
 public sealed class CampaignLevelScenario : Scenario
 {
@@ -34,6 +34,16 @@ public sealed class CampaignLevelScenario : Scenario
     private int waypoint;
     private int trigger;
     private SoldierAI? target;
+    private PlayerController? controller;
+    private float liftOff;
+    private readonly List<SoldierAI> soldiers = [];
+    private readonly List<(Vector3 point, float reach)> route = [];
+
+    /// <summary>Where the car stops before the town: the soldiers come into the sights one by one from there.</summary>
+    private const float StopShortOfTown = 65f;
+
+    /// <summary>The marksman rifle's fighting range.</summary>
+    private const float FightRange = 80f;
 
     private Levels level => manager!.currentLevel;
 
@@ -79,17 +89,51 @@ public sealed class CampaignLevelScenario : Scenario
         AddAssert("the parachute objective is met", () => level.Parashot);
         AddUntilStep("land on the island", () => manager!.m_OnGround, 60 * 90);
 
-        AddUntilStep("walk up to the car's side until the use prompt shows", WalkToCar, 60 * 60);
-        AddStep("stop and get in", () =>
+        WalkUpAndUse("walk up to the car's side until the use prompt shows", WalkToCar, "stop and get in");
+        AddAssert("the car objective is met", () => level.GetinCar && !player!.activeSelf);
+        AddStep("start along the road", () => waypoint = Nearest(IslandBuilder.Layout.Road, car!.transform.position) + 1);
+        AddUntilStep("drive along the road to the town", DriveToTown, 60 * 120);
+        AddUntilStep("brake to a stop", Brake, 600);
+        GetOut();
+
+        AddUntilStep("fight the town's soldiers from cover by the car until enough are down", Fight, 60 * 180);
+        AddStep("stand up and stop", () =>
+        {
+            Stop();
+            input.Release("Fire2");
+            Stand();
+        });
+        AddAssert("the kills objective is met", () => level.GoCity);
+        AddUntilStep("the helicopter shows for the last mission", () => manager!.m_HeliObj!.activeSelf, 300);
+        AddUntilStep("the last mission shows", () => manager!.MissionPanel!.text == LevelCatalog.Campaign.Levels[0].MissionStatements[3], 300);
+
+        WalkUpAndUse("run back to the car", WalkToCar, "get in again");
+        AddAssert("in the car", () => !player!.activeSelf);
+        AddStep("on along the road", PlanRouteToPad);
+        AddUntilStep("drive on to the base's helicopter pad", DriveToPad, 60 * 150);
+        AddUntilStep("brake by the pad", Brake, 600);
+        GetOut();
+        WalkUpAndUse("walk up to the helicopter until the use prompt shows", WalkToHeli, "board the helicopter");
+        AddAssert("the helicopter objective is met", () => level.GetHeli && !player!.activeSelf);
+        AddStep("note the height", () => liftOff = HeliBody().position.Y);
+        AddUntilStep("the mission completes", () => manager!.m_Completed && manager.m_LevelPanels[LevelPanel.Completed]!.activeSelf, 60 * 12);
+        AddAssert("the helicopter has flown up", () => HeliBody().position.Y > liftOff + 5f);
+    }
+
+    /// <summary>Walks up to a vehicle until the use prompt shows, stops, presses the use key and sits down.</summary>
+    private void WalkUpAndUse(string walk, Func<bool> walkTo, string use)
+    {
+        AddUntilStep(walk, walkTo, 60 * 60);
+        AddStep(use, () =>
         {
             Stop();
             input.TapKey(KeyCode.E);
         });
         AddFrames("sit down", 30);
-        AddAssert("the car objective is met", () => level.GetinCar && !player!.activeSelf);
-        AddStep("start along the road", () => waypoint = Nearest(IslandBuilder.Layout.Road, car!.transform.position) + 1);
-        AddUntilStep("drive along the road to the town", DriveToTown, 60 * 120);
-        AddUntilStep("brake to a stop", Brake, 600);
+    }
+
+    private void GetOut()
+    {
         AddStep("hold the use key to get out", () =>
         {
             input.SetAxis("Vertical", 0f);
@@ -99,12 +143,6 @@ public sealed class CampaignLevelScenario : Scenario
         AddStep("let go", () => input.ReleaseKey(KeyCode.E));
         AddFrames("step out", 30);
         AddAssert("on foot again", () => player!.activeSelf);
-
-        AddUntilStep("shoot the town's soldiers until enough are down", Fight, 60 * 180);
-        AddStep("stand still", Stop);
-        AddAssert("the kills objective is met", () => level.GoCity);
-        AddUntilStep("the helicopter shows for the last mission", () => manager!.m_HeliObj!.activeSelf, 300);
-        AddUntilStep("the last mission shows", () => manager!.MissionPanel!.text == LevelCatalog.Campaign.Levels[0].MissionStatements[3], 300);
     }
 
     private void Keys(string description, params KeyCode[] keys)
@@ -129,7 +167,8 @@ public sealed class CampaignLevelScenario : Scenario
         hud = engine.FindObjectOfType<HUDManager>();
         car = engine.Find("Car");
         driving = car?.GetComponent<CarController>();
-        if (manager is null || player is null || eye is null || hud is null || car is null || driving is null)
+        controller = player?.GetComponent<PlayerController>();
+        if (manager is null || player is null || eye is null || hud is null || car is null || driving is null || controller is null)
         {
             throw new InvalidOperationException("the level has no manager, player, view, HUD or car");
         }
@@ -169,7 +208,59 @@ public sealed class CampaignLevelScenario : Scenario
 
         input.SetAxis("Horizontal", Steer(Quat.EulerAngles(car.transform.rotation).Y, p, road[waypoint]));
         input.SetAxis("Vertical", driving!.forwardSpeed < 14f ? 1f : 0f);
-        return Flat(IslandBuilder.Layout.TownCentre - p).Length() < 60f;
+        return Flat(IslandBuilder.Layout.TownCentre - p).Length() < StopShortOfTown;
+    }
+
+    private bool DriveToPad()
+    {
+        var p = car!.transform.position;
+        var (point, reach) = route[waypoint];
+        if (Flat(point - p).Length() < reach && waypoint + 1 < route.Count)
+        {
+            waypoint++;
+            point = route[waypoint].point;
+        }
+
+        input.SetAxis("Horizontal", Steer(Quat.EulerAngles(car.transform.rotation).Y, p, point));
+        input.SetAxis("Vertical", driving!.forwardSpeed < (reach < 12f ? 7f : 14f) ? 1f : 0f);
+        return Flat(manager!.m_HeliObj!.transform.position - p).Length() < 25f;
+    }
+
+    /// <summary>
+    /// The road on from the car to its end, then the pad; across the town square the way weaves between the
+    /// crates and round the fountain that stands on the road's line.
+    /// </summary>
+    private void PlanRouteToPad()
+    {
+        var layout = IslandBuilder.Layout;
+        var road = layout.Road;
+        route.Clear();
+        for (var i = Nearest(road, car!.transform.position) + 1; i < road.Count; i++)
+        {
+            if (Flat(road[i] - layout.TownCentre).Length() > 1f || i + 1 >= road.Count)
+            {
+                route.Add((road[i], 12f));
+                continue;
+            }
+
+            var along = Vector3.Normalize(Flat(road[i + 1] - road[i - 1]));
+            var side = new Vector3(along.Z, 0f, -along.X);
+            route.Add((road[i] - (along * 18f), 4f));
+            route.Add((road[i] + (side * 5f), 4f));
+            route.Add((road[i] + (along * 18f), 4f));
+        }
+
+        route.Add((manager!.m_HeliObj!.transform.position, 12f));
+        waypoint = 0;
+    }
+
+    private Transform HeliBody() => manager!.m_HeliObj!.GetComponentInChildren<HelicopterControllerNew>()!.transform;
+
+    private bool WalkToHeli()
+    {
+        var body = HeliBody();
+        var side = Vector3.Dot(player!.transform.position - body.position, body.right) > 0f ? 3f : -3f;
+        return WalkTo(body.position + (body.right * side), body.position, 0.7f);
     }
 
     private bool Brake()
@@ -179,7 +270,11 @@ public sealed class CampaignLevelScenario : Scenario
         return MathF.Abs(driving.forwardSpeed) <= 0.3f;
     }
 
-    /// <summary>Closes on the nearest living soldier and fires while the sights are on his chest.</summary>
+    /// <summary>
+    /// Fights as a careful player does: crouched and aiming down the sights at the nearest soldier in plain
+    /// view, firing once the sights settle on his chest; with nobody in view it stands and walks towards the
+    /// nearest one until he shows.
+    /// </summary>
     private bool Fight()
     {
         if (manager!.m_EnemiesKilled >= level.EnemyKills)
@@ -187,30 +282,32 @@ public sealed class CampaignLevelScenario : Scenario
             return true;
         }
 
-        // Stay on one man until he is down: hits spread over the squad kill nobody.
-        if (target is not { alive: true })
+        if (target is not { alive: true } || !InView(target))
         {
-            target = NearestSoldier();
-            if (target is not null)
-            {
-                // A bot is no match for a squad in the open: it steps up behind the next man, out of his sight.
-                var ahead = Flat(eye!.forward);
-                var behind = target.transform.position - (Vector3.Normalize(ahead.LengthSquared() > 0.01f ? ahead : Vector3.UnitZ) * 4f);
-                player!.transform.position = behind with { Y = IslandBuilder.Layout.HeightAt(behind.X, behind.Z) + 0.1f };
-            }
+            target = NearestSoldier(inView: true);
         }
 
         if (target is null)
         {
+            input.Release("Fire2");
+            Stand();
+            var next = NearestSoldier(inView: false);
+            if (next is not null)
+            {
+                Look(input, eye!, Chest(next));
+                input.SetAxis("Vertical", 1f);
+            }
+
             return false;
         }
 
-        var chest = target.transform.position + new Vector3(0f, 1.2f, 0f);
-        var distance = Flat(chest - player!.transform.position).Length();
+        input.SetAxis("Vertical", 0f);
+        Crouch();
+        input.Hold("Fire2");
+        var chest = Chest(target);
         Look(input, eye!, chest);
-        input.SetAxis("Vertical", distance > 12f ? 1f : 0f);
-        // The marksman rifle fires one shot a press, so the trigger is pulled again and again.
-        if (distance < 35f && AimError(eye!, chest) < 2f && trigger++ % 26 == 0)
+        // The marksman rifle fires one shot a press, so the trigger is pulled again once the sights settle.
+        if (AimError(eye!, chest) < 0.4f && trigger++ % 20 == 0)
         {
             input.Tap("Fire1");
         }
@@ -218,15 +315,48 @@ public sealed class CampaignLevelScenario : Scenario
         return false;
     }
 
-    private SoldierAI? NearestSoldier()
+    private static Vector3 Chest(SoldierAI soldier) => soldier.body.position + new Vector3(0f, 1.25f, 0f);
+
+    /// <summary>Nothing but the soldier himself between the player's eye and his chest.</summary>
+    private bool InView(SoldierAI soldier)
     {
-        var soldiers = new List<SoldierAI>();
+        var from = eye!.position;
+        var to = Chest(soldier);
+        var line = to - from;
+        if (line.Length() > FightRange)
+        {
+            return false;
+        }
+
+        var start = from + (Vector3.Normalize(line) * 0.6f);
+        return !engine!.physics.Linecast(start, to, out var hit) || SoldierAnimator.BodyOf(hit.collider.transform) == soldier.body;
+    }
+
+    private void Crouch()
+    {
+        if (controller!.state != PlayerStance.Crouching)
+        {
+            input.Tap(GameInput.Crouch);
+        }
+    }
+
+    private void Stand()
+    {
+        if (controller!.state == PlayerStance.Crouching)
+        {
+            input.Tap(GameInput.Crouch);
+        }
+    }
+
+    private SoldierAI? NearestSoldier(bool inView)
+    {
+        soldiers.Clear();
         level.EnemyObj!.GetComponentsInChildren(soldiers);
         SoldierAI? best = null;
         foreach (var soldier in soldiers)
         {
-            if (soldier.alive && (best is null || Vector3.DistanceSquared(soldier.transform.position, player!.transform.position)
-                < Vector3.DistanceSquared(best.transform.position, player!.transform.position)))
+            if (soldier.alive && (!inView || InView(soldier)) && (best is null || Vector3.DistanceSquared(soldier.body.position, player!.transform.position)
+                < Vector3.DistanceSquared(best.body.position, player!.transform.position)))
             {
                 best = soldier;
             }

@@ -9,6 +9,7 @@ public static class GameScenarios
     {
         [RangeTargetScenario.Name] = () => new RangeTargetScenario(),
         [CampaignLevelScenario.Name] = () => new CampaignLevelScenario(),
+        [WindowSoakScenario.Name] = () => new WindowSoakScenario(),
     };
 
     public static IEnumerable<string> Names => ByName.Keys.Order(StringComparer.Ordinal);

@@ -104,18 +104,34 @@ public sealed class CombatTemplates
     /// <summary>Impacts of one surface within their two seconds.</summary>
     public const int ImpactPool = 32;
 
+    /// <summary>Marks left on the range's surfaces; past that the oldest goes first.</summary>
+    public const int MarkPool = 64;
+
+    /// <summary>One-shot sounds playing at once: casing clinks, hits, steps.</summary>
+    public const int SoundPool = 24;
+
     /// <summary>
     /// Pools the shot and what it leaves, so firing makes no garbage: the simple bullet and the impact
-    /// effects, parked ready at load.
+    /// effects, both bullets' marks and their bursts, and the one-shot sounds (casing clinks), parked
+    /// ready at load.
     /// </summary>
     public void EnablePools(EngineRuntime engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.EnablePool(simpleBullet, BulletPool, prewarm: BulletPool);
+        engine.EnablePool(advancedBullet, BulletPool, prewarm: BulletPool / 4);
+        engine.EnablePool(bulletMark, MarkPool, recycleOldest: true, prewarm: MarkPool / 4);
         foreach (var impact in (Prefab[])[concreteImpact, woodImpact, metalImpact, bloodImpact, glassImpact])
         {
             engine.EnablePool(impact, ImpactPool, prewarm: ImpactPool);
         }
+
+        foreach (var burst in (Prefab[][])[concreteBursts, woodBursts, metalBursts, glassBursts, bloodBursts])
+        {
+            engine.EnablePool(burst[0], ImpactPool, prewarm: ImpactPool / 4);
+        }
+
+        engine.EnablePool(OneShotSound.Template, SoundPool, prewarm: SoundPool);
     }
 
     // Silent bursts for the marks: the mark plays its own sound.

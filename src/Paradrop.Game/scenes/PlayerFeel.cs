@@ -8,6 +8,7 @@ using Paradrop.Engine.Rendering;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Player;
 using Paradrop.Game.Scenes.Body;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes;
 
@@ -39,8 +40,10 @@ public static class PlayerFeel
         var ladderBob = bob.gameObject.AddComponent<CameraBobLaddersProne>();
         ladderBob.codcontroller = controller;
         ladderBob.controller = capsule;
-        ladderBob.climbSounds = PlayerSounds.Rungs;
-        ladderBob.proneSounds = PlayerSounds.Crawls;
+        ladderBob.climbSounds = PlayerSounds.Rungs[(int)StepSurface.Metal];
+        ladderBob.proneSounds = PlayerSounds.Crawls[(int)StepSurface.Grass];
+        ladderBob.climbSoundsBySurface = PlayerSounds.Rungs;
+        ladderBob.proneSoundsBySurface = PlayerSounds.Crawls;
         var steps = walkBob.gameObject.AddComponent<StepBob>();
         steps.controller = controller;
         steps.steps = PlayerSounds.Steps;

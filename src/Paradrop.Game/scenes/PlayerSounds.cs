@@ -6,16 +6,9 @@ namespace Paradrop.Game.Scenes;
 /// <summary>The first-person player's generated sounds, made once and shared by the range and the level.</summary>
 internal static class PlayerSounds
 {
-    private static readonly Lazy<AudioClip[][]> MadeSteps = new(() =>
-    [
-        Variants(s => GameSounds.Step(StepSurface.Concrete, s)),
-        Variants(s => GameSounds.Step(StepSurface.Wood, 10 + s)),
-        Variants(s => GameSounds.Step(StepSurface.Metal, 20 + s)),
-        Variants(s => GameSounds.Step(StepSurface.Grass, 30 + s)),
-    ]);
-
-    private static readonly Lazy<AudioClip[]> MadeRungs = new(() => Variants(s => GameSounds.Rung(40 + s)));
-    private static readonly Lazy<AudioClip[]> MadeCrawls = new(() => Variants(s => GameSounds.Crawl(50 + s)));
+    private static readonly Lazy<AudioClip[][]> MadeSteps = new(() => BySurface(GameSounds.Step, 0));
+    private static readonly Lazy<AudioClip[][]> MadeRungs = new(() => BySurface(GameSounds.Rung, 100));
+    private static readonly Lazy<AudioClip[][]> MadeCrawls = new(() => BySurface(GameSounds.Crawl, 140));
     private static readonly Lazy<AudioClip> MadeVault = new(() => GameSounds.Vault(60));
     private static readonly Lazy<AudioClip> MadeVaultLight = new(() => GameSounds.Vault(61));
     private static readonly Lazy<AudioClip> MadeBreath = new(() => GameSounds.BreathLoop(62));
@@ -26,9 +19,11 @@ internal static class PlayerSounds
     /// <summary>Footsteps by surface (concrete, wood, metal, grass), three of each.</summary>
     public static AudioClip[][] Steps => MadeSteps.Value;
 
-    public static AudioClip[] Rungs => MadeRungs.Value;
+    /// <summary>Ladder rungs by the ladder's surface, indexed like <see cref="Steps"/>.</summary>
+    public static AudioClip[][] Rungs => MadeRungs.Value;
 
-    public static AudioClip[] Crawls => MadeCrawls.Value;
+    /// <summary>Crawling by the surface under the player, indexed like <see cref="Steps"/>.</summary>
+    public static AudioClip[][] Crawls => MadeCrawls.Value;
 
     public static AudioClip Vault => MadeVault.Value;
 
@@ -43,4 +38,13 @@ internal static class PlayerSounds
     public static AudioClip Teleport => MadeTeleport.Value;
 
     private static AudioClip[] Variants(Func<int, AudioClip> make) => [make(1), make(2), make(3)];
+
+    // Indexed by StepSurface, three variants each, ten seeds apart per surface.
+    private static AudioClip[][] BySurface(Func<StepSurface, int, AudioClip> make, int seed) =>
+    [
+        Variants(s => make(StepSurface.Concrete, seed + s)),
+        Variants(s => make(StepSurface.Wood, seed + 10 + s)),
+        Variants(s => make(StepSurface.Metal, seed + 20 + s)),
+        Variants(s => make(StepSurface.Grass, seed + 30 + s)),
+    ];
 }

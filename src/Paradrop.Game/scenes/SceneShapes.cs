@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Paradrop.Engine.Core;
@@ -12,6 +11,7 @@ namespace Paradrop.Game.Scenes;
 internal static class SceneShapes
 {
     private static readonly ConditionalWeakTable<EngineRuntime, Dictionary<string, Material>> PerEngine = [];
+    private static readonly ConditionalWeakTable<EngineRuntime, Dictionary<(string name, Color color), Material>> Paints = [];
 
     /// <summary>A coloured primitive under <paramref name="parent"/> (or at the root), placed locally.</summary>
     public static GameObject Part(EngineRuntime engine, Transform? parent, string name, Mesh mesh, Material material,
@@ -68,6 +68,20 @@ internal static class SceneShapes
     }
 
     /// <summary>A plain coloured material, one per engine.</summary>
-    public static Material Paint(EngineRuntime engine, string name, Color color) =>
-        Shared(engine, string.Create(CultureInfo.InvariantCulture, $"{name} {color.r} {color.g} {color.b} {color.a}"), () => Paint(name, color));
+    /// <remarks>Looked up by name and colour without making a key, as templates built in play (charges, casings) ask for it per part.</remarks>
+    public static Material Paint(EngineRuntime engine, string name, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var paints = Paints.GetOrCreateValue(engine);
+        lock (paints)
+        {
+            if (!paints.TryGetValue((name, color), out var material))
+            {
+                material = Paint(name, color);
+                paints[(name, color)] = material;
+            }
+
+            return material;
+        }
+    }
 }

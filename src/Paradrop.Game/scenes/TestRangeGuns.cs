@@ -156,10 +156,16 @@ internal static class TestRangeGuns
         AudioClip[] clinks = [GameSounds.Impact(ImpactKind.Metal, 11), GameSounds.Impact(ImpactKind.Metal, 12), GameSounds.Impact(ImpactKind.Metal, 13)];
         return new Prefab("Shell", engine =>
         {
-            var shell = SceneShapes.Part(engine, null, "Shell", Mesh.Cylinder, Brass(engine), Vector3.Zero, new Vector3(0.012f, 0.022f, 0.012f), new Vector3(0f, 0f, 90f));
+            var scale = new Vector3(0.012f, 0.022f, 0.012f);
+            var shell = SceneShapes.Part(engine, null, "Shell", Mesh.Cylinder, Brass(engine), Vector3.Zero, scale, new Vector3(0f, 0f, 90f));
             shell.layer = 2;
-            shell.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
-            shell.AddComponent<Rigidbody>().mass = 0.02f;
+            // Padded so that the brass lies on the ground instead of sinking into it (it is only 12 mm thick).
+            shell.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f) + (new Vector3(2f * PhysicsWorld.RestingDepth) / scale);
+            var body = shell.AddComponent<Rigidbody>();
+            body.mass = 0.02f;
+            // Casings neither heap up into one island nor lie awake: a burst costs physics only while it flies.
+            body.debris = true;
+            body.sleepDelay = 0.3f;
             shell.AddComponent<PlayShellDropSoundNew>().shellDropSound = clinks;
             return shell;
         });

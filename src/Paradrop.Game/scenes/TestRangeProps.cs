@@ -19,7 +19,7 @@ public static class TestRangeProps
 
     private static Material Stone(EngineRuntime engine) => SceneShapes.Paint(engine, "Stone", new Color(0.55f, 0.55f, 0.58f));
     private static Material Wood(EngineRuntime engine) => SceneShapes.Paint(engine, "Wood", new Color(0.55f, 0.38f, 0.2f));
-    private static Material Rail(EngineRuntime engine) => SceneShapes.Paint(engine, "LadderRail", new Color(0.75f, 0.6f, 0.15f));
+    private static Material Rail(EngineRuntime engine) => SceneShapes.Paint(engine, "LadderRail", new Color(0.58f, 0.42f, 0.24f));
     private static Material Danger(EngineRuntime engine) =>
         SceneShapes.Shared(engine, "KillZone", () => new("KillZone") { color = new Color(0.9f, 0.1f, 0.05f, 0.55f), transparent = true });
     private static Material Crate(EngineRuntime engine) => SceneShapes.Paint(engine, "BuyCrate", new Color(0.2f, 0.45f, 0.75f));
@@ -74,7 +74,8 @@ public static class TestRangeProps
         var rungsZ = 0.32f;
         for (var side = -1; side <= 1; side += 2)
         {
-            SceneShapes.Part(engine, ladder.transform, "Rail", Mesh.Cube, Rail(engine), new Vector3(side * 0.45f, 0f, rungsZ), new Vector3(0.06f, height + 0.4f, 0.06f));
+            // A wooden ladder: the climbing sounds knock rather than clank.
+            SceneShapes.Part(engine, ladder.transform, "Rail", Mesh.Cube, Rail(engine), new Vector3(side * 0.45f, 0f, rungsZ), new Vector3(0.06f, height + 0.4f, 0.06f)).tag = "Wood";
         }
 
         for (var y = 0.3f; y < height + 0.2f; y += 0.35f)

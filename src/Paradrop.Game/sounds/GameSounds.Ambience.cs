@@ -8,8 +8,11 @@ namespace Paradrop.Game.Sounds;
 public static partial class GameSounds
 {
     /// <summary>Eight seconds of surf: low rumble with two slow swells a wave apart. Loops seamlessly.</summary>
-    public static AudioClip Sea(int seed = 1)
+    public static AudioClip Sea(int seed = 1) => ClipCache.GetOrMake(new(nameof(Sea), 0, seed), MakeSea);
+
+    private static AudioClip MakeSea(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(8.5f);
         Add(mix, Pulse(Noise(mix.Length, r, 80f, 900f), 0.25f, 0.85f, 2f), 1f);
@@ -18,8 +21,11 @@ public static partial class GameSounds
     }
 
     /// <summary>Six seconds of radio: band-limited hiss with bursts of a voice-like buzz and a squelch. Loops seamlessly.</summary>
-    public static AudioClip RadioChatter(int seed = 1)
+    public static AudioClip RadioChatter(int seed = 1) => ClipCache.GetOrMake(new(nameof(RadioChatter), 0, seed), MakeRadioChatter);
+
+    private static AudioClip MakeRadioChatter(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(6.5f);
         Add(mix, Noise(mix.Length, r, 500f, 3000f), 0.15f);
@@ -36,7 +42,9 @@ public static partial class GameSounds
     }
 
     /// <summary>Two seconds of a rising and falling siren. Loops seamlessly.</summary>
-    public static AudioClip Alarm()
+    public static AudioClip Alarm() => ClipCache.GetOrMake(new(nameof(Alarm), 0, 0), MakeAlarm);
+
+    private static AudioClip MakeAlarm(ClipRecipe key)
     {
         var mix = Silence(2.1f);
         var up = Tone(mix.Length, 600f, 1100f);
@@ -46,8 +54,11 @@ public static partial class GameSounds
     }
 
     /// <summary>A bird of prey's cry: a falling whistle with a rough edge.</summary>
-    public static AudioClip BirdCry(int seed = 1)
+    public static AudioClip BirdCry(int seed = 1) => ClipCache.GetOrMake(new(nameof(BirdCry), 0, seed), MakeBirdCry);
+
+    private static AudioClip MakeBirdCry(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.9f);
         Add(mix, Tone(mix.Length, 2600f, 1700f), 1f, new Envelope(0.02f, 0.25f, 0.2f));

@@ -8,8 +8,12 @@ namespace Paradrop.Game.Sounds;
 public static partial class GameSounds
 {
     /// <summary>One footstep: a scuff and a heel strike coloured by the surface (grass swishes, metal rings, wood knocks).</summary>
-    public static AudioClip Step(StepSurface surface, int seed = 1)
+    public static AudioClip Step(StepSurface surface, int seed = 1) => ClipCache.GetOrMake(new(nameof(Step), (int)surface, seed), MakeStep);
+
+    private static AudioClip MakeStep(ClipRecipe key)
     {
+        var surface = (StepSurface)key.variant;
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.25f);
         var v = r.Range(0.85f, 1.15f);
@@ -40,31 +44,73 @@ public static partial class GameSounds
         return Clip($"Step{surface}", mix);
     }
 
-    /// <summary>A hand or boot on a metal ladder rung: a short clank.</summary>
-    public static AudioClip Rung(int seed = 1)
+    /// <summary>A hand or boot on a ladder rung: a clank on metal (and iron rungs set in concrete), a hollow knock on wood.</summary>
+    public static AudioClip Rung(StepSurface surface, int seed = 1) => ClipCache.GetOrMake(new(nameof(Rung), (int)surface, seed), MakeRung);
+
+    private static AudioClip MakeRung(ClipRecipe key)
     {
+        var surface = (StepSurface)key.variant;
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.3f);
         var v = r.Range(0.9f, 1.1f);
-        Add(mix, Noise(mix.Length, r, 400f, 4000f), 0.5f, new Envelope(0.001f, 0.01f));
-        Add(mix, Tone(mix.Length, 740f * v), 0.6f, new Envelope(0.001f, 0.12f));
-        Add(mix, Tone(mix.Length, 1960f * v), 0.25f, new Envelope(0.001f, 0.08f));
-        return Clip("Rung", mix);
+        switch (surface)
+        {
+            case StepSurface.Metal:
+            case StepSurface.Concrete:
+                var dull = surface == StepSurface.Concrete ? 0.6f : 1f;
+                Add(mix, Noise(mix.Length, r, 400f, 4000f), 0.5f, new Envelope(0.001f, 0.01f));
+                Add(mix, Tone(mix.Length, 740f * v * dull), 0.6f, new Envelope(0.001f, 0.12f * dull));
+                Add(mix, Tone(mix.Length, 1960f * v * dull), 0.25f, new Envelope(0.001f, 0.08f * dull));
+                break;
+            default:
+                Add(mix, Noise(mix.Length, r, 120f, 1500f * v), 0.7f, new Envelope(0.001f, 0.025f));
+                Add(mix, Tone(mix.Length, 210f * v, 170f * v), 0.7f, new Envelope(0.001f, 0.06f));
+                Add(mix, Tone(mix.Length, 460f * v), 0.2f, new Envelope(0.001f, 0.03f));
+                break;
+        }
+
+        return Clip($"Rung{surface}", mix);
     }
 
-    /// <summary>Cloth and elbows dragged over the ground.</summary>
-    public static AudioClip Crawl(int seed = 1)
+    /// <summary>Cloth and elbows dragged over the ground: earth and grass rustle, concrete grits, wood knocks, metal rings.</summary>
+    public static AudioClip Crawl(StepSurface surface, int seed = 1) => ClipCache.GetOrMake(new(nameof(Crawl), (int)surface, seed), MakeCrawl);
+
+    private static AudioClip MakeCrawl(ClipRecipe key)
     {
+        var surface = (StepSurface)key.variant;
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.45f);
-        Add(mix, Noise(mix.Length, r, 300f, 3500f), 1f, new Envelope(0.08f, 0.12f, 0.05f));
-        Add(mix, Noise(mix.Length, r, 60f, 300f), 0.4f, new Envelope(0.03f, 0.06f));
-        return Clip("Crawl", mix);
+        switch (surface)
+        {
+            case StepSurface.Concrete:
+                Add(mix, Noise(mix.Length, r, 1500f, 7500f), 0.8f, new Envelope(0.05f, 0.1f, 0.05f));
+                Add(mix, Noise(mix.Length, r, 80f, 400f), 0.3f, new Envelope(0.02f, 0.05f));
+                break;
+            case StepSurface.Wood:
+                Add(mix, Noise(mix.Length, r, 200f, 2500f), 0.8f, new Envelope(0.08f, 0.12f, 0.05f));
+                Add(mix, Tone(mix.Length, 160f, 130f), 0.5f, new Envelope(0.002f, 0.07f));
+                break;
+            case StepSurface.Metal:
+                Add(mix, Noise(mix.Length, r, 800f, 6000f), 0.7f, new Envelope(0.06f, 0.1f, 0.05f));
+                Add(mix, Tone(mix.Length, 610f * r.Range(0.9f, 1.1f)), 0.3f, new Envelope(0.002f, 0.15f));
+                break;
+            default:
+                Add(mix, Noise(mix.Length, r, 300f, 3500f), 1f, new Envelope(0.08f, 0.12f, 0.05f));
+                Add(mix, Noise(mix.Length, r, 60f, 300f), 0.4f, new Envelope(0.03f, 0.06f));
+                break;
+        }
+
+        return Clip($"Crawl{surface}", mix);
     }
 
     /// <summary>Hands slapping a wall top, a cloth whoosh, and the landing thud.</summary>
-    public static AudioClip Vault(int seed = 1)
+    public static AudioClip Vault(int seed = 1) => ClipCache.GetOrMake(new(nameof(Vault), 0, seed), MakeVault);
+
+    private static AudioClip MakeVault(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.7f);
         Add(mix, Noise(mix.Length, r, 200f, 3000f), 0.9f, new Envelope(0.001f, 0.02f));
@@ -75,8 +121,11 @@ public static partial class GameSounds
     }
 
     /// <summary>Two seconds of hard breathing, in and out twice. Loops seamlessly.</summary>
-    public static AudioClip BreathLoop(int seed = 1)
+    public static AudioClip BreathLoop(int seed = 1) => ClipCache.GetOrMake(new(nameof(BreathLoop), 0, seed), MakeBreathLoop);
+
+    private static AudioClip MakeBreathLoop(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(2.25f);
         Add(mix, Pulse(Noise(mix.Length, r, 300f, 2500f), 1f, 1f, 3f), 1f);
@@ -85,8 +134,11 @@ public static partial class GameSounds
     }
 
     /// <summary>A deep falling sweep going into slow motion, or a rising one coming out.</summary>
-    public static AudioClip SlowMotion(bool into)
+    public static AudioClip SlowMotion(bool into) => ClipCache.GetOrMake(new(nameof(SlowMotion), into ? 1 : 0, 0), MakeSlowMotion);
+
+    private static AudioClip MakeSlowMotion(ClipRecipe key)
     {
+        var into = key.variant != 0;
         var r = new RandomSource(into ? 11 : 12);
         var mix = Silence(0.9f);
         var (from, to) = into ? (420f, 60f) : (60f, 420f);
@@ -96,7 +148,9 @@ public static partial class GameSounds
     }
 
     /// <summary>A shimmering rise for a teleporter pad.</summary>
-    public static AudioClip Teleport()
+    public static AudioClip Teleport() => ClipCache.GetOrMake(new(nameof(Teleport), 0, 0), MakeTeleport);
+
+    private static AudioClip MakeTeleport(ClipRecipe key)
     {
         var r = new RandomSource(13);
         var mix = Silence(0.8f);

@@ -11,8 +11,11 @@ namespace Paradrop.Game.Sounds;
 public static partial class GameSounds
 {
     /// <summary>Crack, body and low thump of a rifle shot.</summary>
-    public static AudioClip Gunshot(int seed = 1)
+    public static AudioClip Gunshot(int seed = 1) => ClipCache.GetOrMake(new(nameof(Gunshot), 0, seed), MakeGunshot);
+
+    private static AudioClip MakeGunshot(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.6f);
         Add(mix, Noise(mix.Length, r, 200f, 6000f), 1f, new Envelope(0.0005f, 0.04f));
@@ -22,8 +25,12 @@ public static partial class GameSounds
     }
 
     /// <summary>A bullet or a body hitting a surface: filtered noise plus the ring of the material.</summary>
-    public static AudioClip Impact(ImpactKind kind, int seed = 1)
+    public static AudioClip Impact(ImpactKind kind, int seed = 1) => ClipCache.GetOrMake(new(nameof(Impact), (int)kind, seed), MakeImpact);
+
+    private static AudioClip MakeImpact(ClipRecipe key)
     {
+        var kind = (ImpactKind)key.variant;
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var recipe = Recipes[(int)kind];
         var mix = Silence(recipe.seconds);
@@ -38,8 +45,11 @@ public static partial class GameSounds
     }
 
     /// <summary>A blast and its long rumble.</summary>
-    public static AudioClip Explosion(int seed = 1)
+    public static AudioClip Explosion(int seed = 1) => ClipCache.GetOrMake(new(nameof(Explosion), 0, seed), MakeExplosion);
+
+    private static AudioClip MakeExplosion(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(2.5f);
         Add(mix, Noise(mix.Length, r, 30f, 1200f), 1f, new Envelope(0.004f, 0.35f));
@@ -49,8 +59,11 @@ public static partial class GameSounds
     }
 
     /// <summary>A grenade knocking on the ground.</summary>
-    public static AudioClip Bounce(int seed = 1)
+    public static AudioClip Bounce(int seed = 1) => ClipCache.GetOrMake(new(nameof(Bounce), 0, seed), MakeBounce);
+
+    private static AudioClip MakeBounce(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.15f);
         Add(mix, Tone(mix.Length, 230f, 150f), 1f, new Envelope(0.001f, 0.03f));
@@ -59,7 +72,9 @@ public static partial class GameSounds
     }
 
     /// <summary>The armed charge's beep.</summary>
-    public static AudioClip Beep()
+    public static AudioClip Beep() => ClipCache.GetOrMake(new(nameof(Beep), 0, 0), MakeBeep);
+
+    private static AudioClip MakeBeep(ClipRecipe key)
     {
         var mix = Silence(0.16f);
         Add(mix, Tone(mix.Length, 1250f), 1f, new Envelope(0.004f, 0.01f, 0.1f));
@@ -67,8 +82,11 @@ public static partial class GameSounds
     }
 
     /// <summary>A mechanical click (arming, switch).</summary>
-    public static AudioClip Click(int seed = 1)
+    public static AudioClip Click(int seed = 1) => ClipCache.GetOrMake(new(nameof(Click), 0, seed), MakeClick);
+
+    private static AudioClip MakeClick(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.04f);
         Add(mix, Noise(mix.Length, r, 2000f, 9000f), 1f, new Envelope(0.0002f, 0.003f));
@@ -77,8 +95,11 @@ public static partial class GameSounds
     }
 
     /// <summary>Pressing a mine into the dirt, then its arming click.</summary>
-    public static AudioClip Plant(int seed = 1)
+    public static AudioClip Plant(int seed = 1) => ClipCache.GetOrMake(new(nameof(Plant), 0, seed), MakePlant);
+
+    private static AudioClip MakePlant(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.35f);
         Add(mix, Noise(mix.Length, r, 80f, 1300f), 1f, new Envelope(0.003f, 0.06f));
@@ -88,8 +109,11 @@ public static partial class GameSounds
     }
 
     /// <summary>One step on hard ground.</summary>
-    public static AudioClip Footstep(int seed = 1)
+    public static AudioClip Footstep(int seed = 1) => ClipCache.GetOrMake(new(nameof(Footstep), 0, seed), MakeFootstep);
+
+    private static AudioClip MakeFootstep(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(0.2f);
         Add(mix, Noise(mix.Length, r, 80f, 1000f * r.Range(0.8f, 1.2f)), 1f, new Envelope(0.004f, 0.035f));
@@ -98,7 +122,9 @@ public static partial class GameSounds
     }
 
     /// <summary>A short tick for buttons.</summary>
-    public static AudioClip UiClick()
+    public static AudioClip UiClick() => ClipCache.GetOrMake(new(nameof(UiClick), 0, 0), MakeUiClick);
+
+    private static AudioClip MakeUiClick(ClipRecipe key)
     {
         var mix = Silence(0.06f);
         Add(mix, Tone(mix.Length, 1800f), 1f, new Envelope(0.001f, 0.012f));
@@ -107,8 +133,11 @@ public static partial class GameSounds
     }
 
     /// <summary>Two seconds of rotor: air chopped by the blades eleven times a second over a low hum. Loops seamlessly.</summary>
-    public static AudioClip HelicopterRotorLoop(int seed = 1)
+    public static AudioClip HelicopterRotorLoop(int seed = 1) => ClipCache.GetOrMake(new(nameof(HelicopterRotorLoop), 0, seed), MakeHelicopterRotorLoop);
+
+    private static AudioClip MakeHelicopterRotorLoop(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(2.25f);
         Add(mix, Pulse(Noise(mix.Length, r, 40f, 700f), 11f, 0.8f, 4f), 1f);
@@ -117,8 +146,11 @@ public static partial class GameSounds
     }
 
     /// <summary>One second of engine at idle: a buzzing fundamental with its harmonics and firing noise. Loops seamlessly.</summary>
-    public static AudioClip EngineLoop(int seed = 1)
+    public static AudioClip EngineLoop(int seed = 1) => ClipCache.GetOrMake(new(nameof(EngineLoop), 0, seed), MakeEngineLoop);
+
+    private static AudioClip MakeEngineLoop(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(1.2f);
         for (var k = 1; k <= 8; k++)
@@ -131,8 +163,11 @@ public static partial class GameSounds
     }
 
     /// <summary>Four seconds of wind, rising and falling twice. Loops seamlessly.</summary>
-    public static AudioClip Wind(int seed = 1)
+    public static AudioClip Wind(int seed = 1) => ClipCache.GetOrMake(new(nameof(Wind), 0, seed), MakeWind);
+
+    private static AudioClip MakeWind(ClipRecipe key)
     {
+        var seed = key.seed;
         var r = new RandomSource(seed);
         var mix = Silence(4.5f);
         Add(mix, Pulse(Noise(mix.Length, r, 60f, 600f), 0.5f, 0.6f, 1f), 1f);

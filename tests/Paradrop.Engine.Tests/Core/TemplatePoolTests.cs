@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Physics;
+using Paradrop.Engine.Rendering;
 
 namespace Paradrop.Engine.Tests.Core;
 
@@ -51,6 +52,7 @@ public class TemplatePoolTests
         first.transform.GetChild(0).localPosition = new Vector3(3f, 3f, 3f);
         probe.StartCoroutine(probe.Sequence());
         probe.Invoke(nameof(PoolProbe.Late), 0.05f);
+        engine.DontDestroyOnLoad(first);
         engine.Destroy(first, 0.1f);
         engine.Destroy(first);
         Frames(engine, 1);
@@ -70,6 +72,10 @@ public class TemplatePoolTests
         // Parked copies made at load are handed out through the same reset: this is the second.
         Assert.Equal((0, 2f, 2), (probe.hits, probe.tuning, probe.resets));
         Assert.Contains(second, engine.AllObjects);
+
+        // Kept through loads only in its last life.
+        engine.UnloadSceneObjects();
+        Assert.True(second.IsDestroyed);
     }
 
     [Fact]
@@ -195,6 +201,32 @@ public class TemplatePoolTests
         // Recycling keeps one copy parked for the next request, so a full pool never builds.
         Assert.Equal(recycleOldest, ReferenceEquals(third, oldest));
         Assert.Equal(liveAfter, engine.AllObjects.Count(o => o.name == "Crate"));
+    }
+
+    [Fact]
+    public void A_reused_renderer_draws_with_its_template_material_and_refills_its_old_copy_when_it_needs_one()
+    {
+        using var engine = NewEngine();
+        var shared = new Material("Paint") { color = new Color(1f, 0f, 0f) };
+        var template = new Prefab("Mark", e =>
+        {
+            var root = new GameObject(e, "Mark");
+            root.AddComponent<MeshRenderer>().sharedMaterial = shared;
+            return root;
+        });
+        engine.EnablePool(template, 2);
+        var mark = engine.Instantiate(template);
+        var renderer = mark.GetComponent<MeshRenderer>()!;
+        var own = renderer.material;
+        own.color = new Color(0f, 0f, 1f);
+        engine.Destroy(mark);
+        Frames(engine, 1);
+
+        Assert.Same(mark, engine.Instantiate(template));
+        Assert.Same(shared, renderer.sharedMaterial);
+        Assert.Same(own, renderer.material);
+        Assert.Equal(new Color(1f, 0f, 0f), own.color);
+        Assert.Equal(new Color(1f, 0f, 0f), shared.color);
     }
 
     [Fact]

@@ -58,6 +58,62 @@ public class UpwardDeliveryTests
     }
 
     [Fact]
+    public void A_cached_route_follows_changes_anywhere_on_its_path_and_ignores_other_objects()
+    {
+        using var f = new SceneFixture();
+        var root = f.Create("Root");
+        var other = f.Create("Other");
+        var mid = f.Create("Mid", root);
+        var leaf = f.Create("Leaf", mid);
+        var sent = new List<string>();
+        void Send(string tag)
+        {
+            leaf.SendMessageUpwards("Hit", 1f);
+            foreach (var o in new[] { leaf, mid, root, other })
+            {
+                if (o.GetComponent<Recorder>() is { } r)
+                {
+                    sent.Add($"{tag}:{o.name}:{r.calls.Count}");
+                    r.calls.Clear();
+                }
+            }
+        }
+
+        Send("none");
+        root.AddComponent<Recorder>();
+        Send("root added");
+        f.Create("Stray").AddComponent<Recorder>();
+        f.Create("Bystander", other).AddComponent<Recorder>();
+        Send("elsewhere");
+        other.AddComponent<Recorder>();
+        mid.transform.SetParent(other.transform);
+        Send("mid moved");
+        mid.AddComponent<Recorder>();
+        Send("mid added");
+        leaf.transform.SetParent(root.transform);
+        Send("leaf moved");
+
+        Assert.Equal(
+            ["root added:Root:1", "elsewhere:Root:1", "mid moved:Root:0", "mid moved:Other:1",
+             "mid added:Mid:1", "mid added:Root:0", "mid added:Other:1", "leaf moved:Mid:0", "leaf moved:Root:1", "leaf moved:Other:0"],
+            sent);
+    }
+
+    [Fact]
+    public void A_reference_that_no_handler_on_the_way_takes_is_a_missing_receiver()
+    {
+        using var f = new SceneFixture();
+        var root = f.Create("Root");
+        var leaf = f.Create("Leaf", root);
+        leaf.AddComponent<FloatOnly>();
+
+        leaf.SendMessageUpwards("ApplyDamage", "text", SendMessageOptions.RequireReceiver);
+        leaf.SendMessageUpwards("ApplyDamage", 1f, SendMessageOptions.RequireReceiver);
+
+        Assert.Equal(["SendMessage \"ApplyDamage\" has no receiver on \"Leaf\""], f.logCapture.Lines);
+    }
+
+    [Fact]
     public void A_handler_that_deactivates_an_ancestor_stops_the_message_there()
     {
         using var f = new SceneFixture();
@@ -100,6 +156,11 @@ public class UpwardDeliveryTests
             throws++;
             throw new InvalidOperationException("Boom");
         }
+    }
+
+    private sealed class FloatOnly : Behaviour
+    {
+        public void ApplyDamage(float v) => _ = v;
     }
 
     private sealed class Switcher : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Scenes;
+using Paradrop.Game.Sounds;
 using Paradrop.Game.Tests.Scenes;
 
 namespace Paradrop.Game.Tests.Framework;
@@ -74,6 +75,7 @@ public sealed class PlayerControllerTests
         range.scene.RunUntil(() => controller.onLadder, 120);
         Assert.Equal(PlayerController.Climbing, controller.ladderState);
         Assert.Equal(new Vector3(0f, 3.4f, 0f), controller.climbDirection, new Vector3Comparer(1e-3f));
+        Assert.Equal(StepSurface.Wood, controller.ladderSurface);
         var start = range.player.transform.position.Y;
         range.scene.RunSeconds(0.5f);
         var up = range.player.transform.position.Y;

@@ -80,6 +80,10 @@ public sealed class ControlsScreenTests
         device.Press(KeyCode.RightArrow);
         Assert.Equal((aim, InputBindings.Gamepad), screen.focus);
         device.Press(KeyCode.Return);
+        device.Press(PhysicalInput.Pad(PadButton.Start));
+        Assert.False(screen.isWaiting);
+        Assert.Equal("Unchanged", Status(f));
+        device.Press(KeyCode.Return);
         Assert.True(screen.isWaiting);
         device.Press(KeyCode.F);
         Assert.True(screen.isWaiting);

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Paradrop.Game.Sounds;
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Physics;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Player;
+using Paradrop.Game.Sounds;
 using Paradrop.TestKit;
 
 namespace Paradrop.Game.Tests.Player;
@@ -71,6 +72,39 @@ public sealed class CameraBobLaddersProneTests
         Assert.Equal(sounds, CountSounds(scene, 1.5f));
     }
 
+    [Theory]
+    [InlineData("Wood", true, "RungWood")]
+    [InlineData("Metal", true, "RungMetal")]
+    [InlineData("Concrete", false, "CrawlConcrete")]
+    [InlineData("Wood", false, "CrawlWood")]
+    [InlineData("Untagged", false, "CrawlGrass")]
+    public void Climbing_and_crawling_sound_like_the_ladder_and_the_ground_under_the_player(string surface, bool climbing, string clip)
+    {
+        using var scene = new SceneFixture();
+        var (bob, controller) = Rig(scene);
+        bob.climbSoundsBySurface = [.. Enum.GetValues<StepSurface>().Select(s => new[] { GameSounds.Rung(s) })];
+        bob.proneSoundsBySurface = [.. Enum.GetValues<StepSurface>().Select(s => new[] { GameSounds.Crawl(s) })];
+        var floor = scene.Create("Floor");
+        floor.tag = surface;
+        floor.transform.position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(10f, 1f, 10f);
+        if (climbing)
+        {
+            (controller.onLadder, controller.grounded, controller.ladderState) = (true, false, PlayerController.Climbing);
+            controller.ladderSurface = Enum.Parse<StepSurface>(surface);
+        }
+        else
+        {
+            (controller.state, controller.grounded, controller.speed) = (2, true, 1.2f);
+        }
+
+        scene.input.SetAxis("Vertical", 1f);
+        scene.RunSeconds(0.8f);
+
+        var played = scene.engine.Find(OneShotSound.ObjectName)?.GetComponent<AudioSource>()?.clip?.name;
+        Assert.Equal(clip, played);
+    }
+
     [Fact]
     public void Releasing_the_input_resets_the_phases_but_the_prone_holder_keeps_easing()
     {
@@ -118,8 +152,8 @@ public sealed class CameraBobLaddersProneTests
         var bob = scene.Create("Bob", player).AddComponent<CameraBobLaddersProne>();
         bob.codcontroller = controller;
         bob.controller = capsule;
-        bob.climbSounds = [GameSounds.Rung(1)];
-        bob.proneSounds = [GameSounds.Crawl(1)];
+        bob.climbSounds = [GameSounds.Rung(StepSurface.Metal)];
+        bob.proneSounds = [GameSounds.Crawl(StepSurface.Grass)];
         return (bob, controller);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Paradrop.Engine.Core;
 using Paradrop.Engine.Input;
+using Paradrop.Engine.Physics;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Framework.ThirdPerson;
 using Paradrop.Game.Player;
@@ -70,6 +72,74 @@ public sealed class ThirdPersonTests
         character.transform.position = scene.engine.Find("WaterTap")!.transform.position with { Y = 0.05f };
         scene.RunFrames(3);
         Assert.Equal(100f, character.hydration, 1);
+    }
+
+    private sealed class Target : Behaviour
+    {
+        public float damage;
+
+        public void ApplyDamage(float amount) => damage += amount;
+    }
+
+    [Fact]
+    public void Holding_fire_shoots_from_the_muzzle_at_what_the_screen_centre_points_at()
+    {
+        using var scene = Yard();
+        var rifle = scene.engine.FindObjectOfType<ThirdPersonRifle>()!;
+        scene.RunFrames(10);
+        var target = scene.Create("Target");
+        target.transform.position = rifle.aimPoint!.position + new Vector3(0f, 0.5f, 0f);
+        target.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 0.5f);
+        var hits = target.AddComponent<Target>();
+        scene.RunFrames(2);
+
+        scene.input.Hold("Fire1");
+        scene.RunSeconds(1f);
+        scene.input.Release("Fire1");
+        scene.RunSeconds(0.3f);
+
+        Assert.InRange(rifle.shotsFired, 7, 10);
+        Assert.Equal(rifle.shotsFired * rifle.damage, hits.damage, 1);
+    }
+
+    [Fact]
+    public void The_jeep_is_solid_to_the_walker_and_stops_at_what_it_drives_into()
+    {
+        using var scene = Yard();
+        var character = scene.engine.FindObjectOfType<ThirdPersonCharacter>()!;
+        var car = scene.engine.FindObjectOfType<ThirdPersonCar>()!;
+        var jeep = car.transform;
+
+        // Walking north into the jeep's side: the capsule never gets inside the body.
+        character.transform.position = jeep.position + new Vector3(0f, 0.05f, -4f);
+        scene.RunFrames(2);
+        scene.input.SetAxis("Vertical", 1f);
+        for (var i = 0; i < 120; i++)
+        {
+            scene.RunFrames(1);
+            var local = jeep.InverseTransformPoint(character.transform.position);
+            Assert.False(MathF.Abs(local.X) < 1.05f && MathF.Abs(local.Z) < 1.95f, $"the walker is inside the jeep at {local}");
+        }
+
+        scene.input.SetAxis("Vertical", 0f);
+
+        // Driving at a wall 8 m ahead: the jeep stops with its bumper at the wall.
+        var start = jeep.position;
+        var wall = scene.Create("Wall");
+        wall.transform.position = start + (jeep.forward * 8f) + new Vector3(0f, 1f, 0f);
+        wall.transform.rotation = jeep.rotation;
+        wall.AddComponent<BoxCollider>().size = new Vector3(6f, 2f, 0.4f);
+        character.transform.position = start + (jeep.right * 1.5f);
+        scene.RunFrames(1);
+        scene.input.TapKey(KeyCode.E);
+        scene.RunFrames(2);
+        Assert.True(character.driving);
+        scene.input.SetAxis("Vertical", 1f);
+        scene.RunSeconds(3f);
+
+        var driven = Vector3.Dot(jeep.position - start, jeep.forward);
+        Assert.InRange(driven, 8f - 0.2f - car.halfLength - 0.3f, 8f - 0.2f - car.halfLength);
+        Assert.Equal(0f, car.speed);
     }
 
     private static SceneFixture Yard()

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Paradrop.Engine.Core;
 using Paradrop.Game.Framework;
+using Paradrop.Game.Scenes;
 using Paradrop.TestKit;
 
 namespace Paradrop.Game.Tests.Scenes;
@@ -16,7 +17,7 @@ public class PooledTemplatesTests
         "pooledIn", "buffer", "componentsVersion", "routes", "upwardRoutes", "dirty", "hasChanged",
 
         // Caches a copy keeps between lives: its own pose history, generator and rewound sequence.
-        "poses", "ownRandom", "tracerReveal",
+        "poses", "ownRandom", "tracerReveal", "primitives", "builtScale", "spareCopy",
 
         // Frame and clock stamps: the two are followed one after the other.
         "startFrame",
@@ -29,16 +30,28 @@ public class PooledTemplatesTests
         var engine = range.scene.engine;
         Assert.NotEmpty(engine.Pools);
 
-        // A life: the rifle empties magazines into the range for two seconds, bullets hit and spawn impacts.
+        // A life: the rifle empties magazines into the range for two seconds, bullets hit and spawn impacts;
+        // the holstered marksman gun fires its advanced bullets now and then, leaving marks.
         var lived = new HashSet<GameObject>();
         var guns = new List<WeaponScript>();
-        engine.FindObjectsOfType(guns);
+        range.player.GetComponentsInChildren(guns, includeInactive: true);
+        var marksman = guns.Single(g => g.bullet?.name == "AdvancedBullet");
         range.scene.input.Hold("Fire1");
         for (var i = 0; i < 120; i++)
         {
             foreach (var w in guns)
             {
                 w.bulletsLeft = w.bulletsPerMag;
+            }
+
+            if (i % 10 == 0)
+            {
+                marksman.Fire();
+            }
+
+            if (i == 30)
+            {
+                engine.Instantiate(ExplosiveTemplates.Explosion, new Vector3(0f, 0.5f, 25f), Quaternion.Identity);
             }
 
             range.scene.RunFrames(1);
@@ -60,6 +73,8 @@ public class PooledTemplatesTests
             }
         }
 
+        // One physics step a frame from here, so both copies see the same steps whatever frame they start on.
+        range.scene.frameDelta = engine.time.fixedDeltaTime;
         range.scene.RunFrames(2);
         var reusedAfterLife = new HashSet<string>();
         foreach (var pool in engine.Pools.ToList())
@@ -76,8 +91,9 @@ public class PooledTemplatesTests
             Assert.Equal(Follow(range, fresh), reusedLife);
         }
 
-        // The rifle hits the wooden boards: bullets, casings and wood chips have had a life.
-        Assert.Superset(new HashSet<string> { "BulletSimple", "Shell", "WoodChips" }, reusedAfterLife);
+        // The rifle hits the wooden boards: bullets, casings and wood chips have had a life, and so have
+        // the marksman's bullets and their marks, and a blast down the range.
+        Assert.Superset(new HashSet<string> { "BulletSimple", "Shell", "WoodChips", "AdvancedBullet", "BulletMark", "Explosion" }, reusedAfterLife);
     }
 
     private static readonly Vector3 At = new(0f, 200f, 0f);

@@ -5,10 +5,21 @@ namespace Paradrop.Game.Tests.Scenes;
 
 public class RifleKickTests
 {
+    /// <summary>
+    /// Each kick is random, and a single magazine's climb swings by several degrees with anything else that
+    /// draws from the game's random sequence (a casing's clink), so the tuning holds for the mean of a few games.
+    /// </summary>
     [Fact]
     public void A_full_magazine_held_on_target_climbs_ten_to_fifteen_degrees()
     {
-        using var range = new RangeFixture();
+        var climbs = new[] { 1, 2, 3, 4 }.Select(MagazineClimb).ToArray();
+
+        Assert.InRange(climbs.Average(), 10f, 15f);
+    }
+
+    private static float MagazineClimb(int seed)
+    {
+        using var range = new RangeFixture(seed);
         var rifle = range.weapons.weaponList[TestRangeScene.RifleIndex].weapon!;
         var looks = new List<MouseLookNew>();
         range.scene.engine.FindObjectsOfType(looks);
@@ -21,7 +32,6 @@ public class RifleKickTests
         range.scene.input.Release("Fire1");
         range.scene.RunFrames(60);
 
-        var climb = pitch.rotationY - before;
-        Assert.InRange(climb, 10f, 15f);
+        return pitch.rotationY - before;
     }
 }

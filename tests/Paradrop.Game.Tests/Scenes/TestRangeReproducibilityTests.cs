@@ -31,8 +31,8 @@ public sealed class TestRangeReproducibilityTests
     // the range's layout, the player, the weapons): such a commit updates it and says so. Jitter2's
     // vector paths round differently, so an x64 machine without 256-bit vectors has its own value
     // (measured with DOTNET_EnableAVX2=0); elsewhere only the in-process comparison below holds.
-    private const ulong PinnedHashX64 = 0x0CEBFA47DA707320UL;
-    private const ulong PinnedHashX64NoAvx2 = 0xC025623B32802CB4UL;
+    private const ulong PinnedHashX64 = 0x010ED5E736DBC6A9UL;
+    private const ulong PinnedHashX64NoAvx2 = 0x4CFC01E924076761UL;
 
     [Fact]
     public void A_known_run_ends_in_the_pinned_positions_and_hit_points()

@@ -43,6 +43,30 @@ public sealed class SoldierMotorTests
         Assert.InRange(Gap(one, two), SoldierMotor.PersonalSpace - 0.05f, 2f);
     }
 
+    [Theory]
+    [InlineData(0f)] // head on, on one line
+    [InlineData(0.3f)] // nearly head on
+    public void Two_soldiers_walking_at_each_other_pass_a_body_apart_and_both_get_where_they_were_sent(float offset)
+    {
+        using var a = new SquadArena(new Vector3(30f, 0f, 30f));
+        var one = Walker(a, new Vector3(0f, 0f, -8f));
+        var two = Walker(a, new Vector3(offset, 0f, 8f));
+        a.f.RunFrames(1);
+        one.MoveTo(new Vector3(0f, 0f, 8f), false);
+        two.MoveTo(new Vector3(offset, 0f, -8f), false);
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 60 * 14; frame++)
+        {
+            a.f.RunFrames(1);
+            closest = MathF.Min(closest, Gap(one, two));
+        }
+
+        Assert.True(closest > 0.6f, $"they came within {closest} m");
+        Assert.True(one.arrived && two.arrived);
+        Assert.InRange(Vector3.Distance(one.transform.position, new Vector3(0f, 0f, 8f)), 0f, 0.3f);
+        Assert.InRange(Vector3.Distance(two.transform.position, new Vector3(offset, 0f, -8f)), 0f, 0.3f);
+    }
+
     [Fact]
     public void A_dead_soldier_is_no_obstacle()
     {

@@ -28,6 +28,9 @@ public sealed class SoldierMotor : Behaviour
     /// <summary>Fastest a standing soldier steps aside, units a second.</summary>
     public const float MaxShove = 2f;
 
+    /// <summary>A walking soldier steers round another nearer than this, centre to centre.</summary>
+    public const float AvoidRadius = 2.5f;
+
     public SoldierTuning tuning = SoldierTuning.Rifleman;
 
     public Battlefield? field;
@@ -143,6 +146,11 @@ public sealed class SoldierMotor : Behaviour
             next++;
         }
 
+        if (moving)
+        {
+            step += Sidestep(position, step);
+        }
+
         waitingAtDoor = moving && DoorInTheWay(position, step);
         if (waitingAtDoor)
         {
@@ -218,6 +226,51 @@ public sealed class SoldierMotor : Behaviour
         }
 
         return push;
+    }
+
+    // A walker steers sideways round the soldiers ahead of it, walking on at its pace, so two that meet pass
+    // each other (each keeps to its right) and a squad closing on one spot files round the first to arrive;
+    // its way along the path is never slowed, so whoever it is sent to still gets there.
+    private Vector3 Sidestep(Vector3 position, Vector3 step)
+    {
+        var length = step.Length();
+        if (!keepApart || joined is null || length < 1e-6f)
+        {
+            return Vector3.Zero;
+        }
+
+        var ahead = step / length;
+        var left = new Vector3(-ahead.Z, 0f, ahead.X);
+        var steer = 0f;
+        var walkers = joined.walkers;
+        for (int i = 0; i < walkers.Count; i++)
+        {
+            var other = walkers[i];
+            if (other == this || !other.keepApart || !other.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var to = other.body.position - position;
+            to.Y = 0f;
+            var gap = to.Length();
+            if (gap >= AvoidRadius || Vector3.Dot(to, ahead) < -0.2f)
+            {
+                continue;
+            }
+
+            // Straight ahead it goes right; otherwise to the side the other is not on.
+            var side = Vector3.Dot(to, left) >= 0f ? -1f : 1f;
+            steer += side * MathF.Min(1f, 2f * (AvoidRadius - gap) / AvoidRadius);
+        }
+
+        if (steer == 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        var aside = left * (Math.Clamp(steer, -1f, 1f) * length);
+        return field?.navigation is { } nav && nav.Cell(position + step + aside) is var c and >= 0 && nav.IsBlocked(c) ? Vector3.Zero : aside;
     }
 
     /// <summary>Degrees between the body's facing and the way to <paramref name="point"/>, on the ground.</summary>

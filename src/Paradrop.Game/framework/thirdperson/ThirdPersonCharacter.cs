@@ -9,8 +9,8 @@ namespace Paradrop.Game.Framework.ThirdPerson;
 
 /// <summary>
 /// A humanoid walked in third person: moves with "Horizontal"/"Vertical" relative to the follow camera's
-/// heading (Left Shift runs), turns toward where it walks or, while "Fire2" aims the rifle, toward the
-/// camera's heading. Running makes it thirsty; with no water left it loses health. E boards or leaves a
+/// heading (Left Shift runs), turns toward where it walks or, while "Fire2" aims the rifle (or "Fire1"
+/// fires it), toward the camera's heading. Running makes it thirsty; with no water left it loses health. E boards or leaves a
 /// car close by. Health and hydration run from 0 to 100.
 /// </summary>
 public sealed class ThirdPersonCharacter : Behaviour
@@ -78,7 +78,8 @@ public sealed class ThirdPersonCharacter : Behaviour
             return;
         }
 
-        aimingRifle = Input.GetButton("Fire2");
+        // Firing raises the rifle too, so the shots leave where the chest and the camera point.
+        aimingRifle = Input.GetButton("Fire2") || Input.GetButton("Fire1");
         var heading = view is null ? transform.eulerAngles.Y : view.eulerAngles.Y;
         var facing = Quat.Euler(0f, heading, 0f);
         var wish = Quat.Rotate(facing, new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical")));

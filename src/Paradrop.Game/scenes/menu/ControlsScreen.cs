@@ -9,7 +9,7 @@ namespace Paradrop.Game.Scenes.Menu;
 /// The rebinding screen over the settings panel: a row per action with its two keyboard-or-mouse slots
 /// and its pad slot, then reset and done. The mouse clicks a slot; the arrows, Tab (Shift+Tab back) or a
 /// pad's d-pad move a frame over the slots and Enter picks. A picked slot waits for the next key, mouse
-/// button or pad button (Esc cancels); one that another action had is swapped, and the screen says so.
+/// button or pad button (Esc or a pad's Start cancels); one that another action had is swapped, and the screen says so.
 /// Every change is saved at once.
 /// </summary>
 public sealed class ControlsScreen : Behaviour
@@ -105,7 +105,8 @@ public sealed class ControlsScreen : Behaviour
             return;
         }
 
-        if (input.key == KeyCode.Escape)
+        // Esc, or Start on a pad (the pad's own menu button), is never bound: it cancels.
+        if (input.key == KeyCode.Escape || input.pad == PadButton.Start)
         {
             waiting = null;
             Refresh();

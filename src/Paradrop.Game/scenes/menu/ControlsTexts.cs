@@ -9,7 +9,7 @@ internal static class ControlsTexts
     public static readonly MenuText Hint = new("Arrows or Tab choose a slot, Enter picks it, then press the new key", "方向键或 Tab 选择一格，回车确认，然后按下新按键");
     public static readonly MenuText Restored = new("Default controls restored", "已恢复默认按键");
     public static readonly MenuText Unchanged = new("Unchanged", "未更改");
-    public static readonly MenuText PadOnly = new("That column takes pad buttons (Esc cancels)", "这一列只接受手柄按键（Esc 取消）");
+    public static readonly MenuText PadOnly = new("That column takes pad buttons (Esc or Start cancels)", "这一列只接受手柄按键（Esc 或 Start 取消）");
     public static readonly MenuText KeysOnly = new("That column takes keys and mouse buttons (Esc cancels)", "这一列只接受按键和鼠标键（Esc 取消）");
     public static readonly MenuText Nothing = new("nothing", "无");
 
@@ -90,9 +90,10 @@ internal static class ControlsTexts
 
     public static MenuText Waiting(BindingAction action, int slot)
     {
-        var kind = slot == InputBindings.Gamepad ? PadKind : KeyKind;
+        var pad = slot == InputBindings.Gamepad;
+        var (kind, cancel) = pad ? (PadKind, "Esc or Start") : (KeyKind, "Esc");
         var row = Row(action);
-        return new($"Press a {kind.English} for {row.English} (Esc cancels)", $"请为{row.Chinese}按下{kind.Chinese}（Esc 取消）");
+        return new($"Press a {kind.English} for {row.English} ({cancel} cancels)", $"请为{row.Chinese}按下{kind.Chinese}（{(pad ? "Esc 或 Start" : "Esc")} 取消）");
     }
 
     public static MenuText Bound(BindingAction action, PhysicalInput input)

@@ -1,17 +1,29 @@
+using System.Globalization;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 
 namespace Paradrop.Game.Scenes.Menu;
 
-/// <summary>The display buttons of the settings panel: the window mode (cycled) and vsync; the window follows what they store.</summary>
+/// <summary>
+/// The display buttons of the settings panel, each cycling its value: the window mode, vsync, the
+/// resolution (the monitor's modes and the usual window sizes) and the frame-rate cap. Each change is
+/// stored at once; the window follows what they store, now and at the next start.
+/// </summary>
 public sealed class MenuDisplaySettings : Behaviour
 {
     public Button? modeButton;
     public Button? vsyncButton;
+    public Button? resolutionButton;
+    public Button? frameCapButton;
 
     private DisplayMode shownMode;
     private bool shownVSync;
+    private Resolution shownSize;
+    private int shownCap;
+
+    /// <summary>The resolution shown: the stored choice, else the window's size now.</summary>
+    public Resolution resolution => DisplaySettings.ChosenResolution(Settings) ?? new Resolution(engine.screen.width, engine.screen.height);
 
     protected override void Start() => Show();
 
@@ -27,10 +39,23 @@ public sealed class MenuDisplaySettings : Behaviour
         Show();
     }
 
+    public void NextResolution()
+    {
+        DisplaySettings.SetResolution(Settings, DisplaySettings.NextResolution(DisplaySettings.Choices(engine.screen.monitorModes), resolution));
+        Show();
+    }
+
+    public void NextFrameCap()
+    {
+        DisplaySettings.SetFrameCap(Settings, DisplaySettings.NextFrameCap(DisplaySettings.FrameCap(Settings)));
+        Show();
+    }
+
     protected override void Update()
     {
-        // F11 changes the mode from the window too.
-        if (DisplaySettings.Mode(Settings) != shownMode || DisplaySettings.VSync(Settings) != shownVSync)
+        // F11, a resized window or a hand-edited store change what is shown too.
+        if (DisplaySettings.Mode(Settings) != shownMode || DisplaySettings.VSync(Settings) != shownVSync
+            || resolution != shownSize || DisplaySettings.FrameCap(Settings) != shownCap)
         {
             Show();
         }
@@ -40,24 +65,31 @@ public sealed class MenuDisplaySettings : Behaviour
     {
         shownMode = DisplaySettings.Mode(Settings);
         shownVSync = DisplaySettings.VSync(Settings);
-        if (modeButton is not null)
+        shownSize = resolution;
+        shownCap = DisplaySettings.FrameCap(Settings);
+        var mode = shownMode switch
         {
-            var text = $"Display: {DisplaySettings.Mode(Settings)}";
-            var label = MenuStyle.LabelOf(modeButton);
-            if (label.text != text)
-            {
-                label.text = text;
-            }
-        }
+            DisplayMode.Fullscreen => MenuTexts.Fullscreen,
+            DisplayMode.Borderless => MenuTexts.Borderless,
+            _ => MenuTexts.Windowed,
+        };
+        Set(modeButton, mode.In(engine));
+        Set(vsyncButton, (shownVSync ? MenuTexts.VSyncOn : MenuTexts.VSyncOff).In(engine));
+        Set(resolutionButton, MenuTexts.Resolution.In(engine) + shownSize);
+        var cap = shownCap switch
+        {
+            DisplaySettings.FollowMonitor => MenuTexts.CapMonitor.In(engine),
+            DisplaySettings.Uncapped => MenuTexts.CapNone.In(engine),
+            _ => shownCap.ToString(CultureInfo.InvariantCulture),
+        };
+        Set(frameCapButton, MenuTexts.FrameCap.In(engine) + cap);
+    }
 
-        if (vsyncButton is not null)
+    private static void Set(Button? button, string text)
+    {
+        if (button is not null)
         {
-            var text = DisplaySettings.VSync(Settings) ? "VSync: ON" : "VSync: OFF";
-            var label = MenuStyle.LabelOf(vsyncButton);
-            if (label.text != text)
-            {
-                label.text = text;
-            }
+            MenuStyle.LabelOf(button).text = text;
         }
     }
 }

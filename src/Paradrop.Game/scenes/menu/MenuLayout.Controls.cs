@@ -11,13 +11,13 @@ internal static partial class MenuLayout
 {
     private const float RowHeight = 29f;
     private const float FirstRow = 196f;
-    private static readonly float[] SlotColumns = [60f, 240f, 410f];
+    private static readonly float[] SlotColumns = [20f, 200f, 380f];
 
     public static ControlsScreen ControlsOverlay(Transform settingsPanel)
     {
         var overlay = UiBuilder.CreatePanel(settingsPanel, "Controls Screen");
         // Opaque to clicks, so the sliders under it stay put while it is open.
-        var veil = UiBuilder.CreateImage(overlay.transform, "Controls Veil", new Color(0.02f, 0.03f, 0.05f, 0.94f));
+        var veil = UiBuilder.CreateImage(overlay.transform, "Controls Veil", new Color(0.02f, 0.03f, 0.05f, 1f));
         veil.rectTransform.Stretch();
         var card = MenuStyle.Card(overlay.transform, "Controls Card", Centre, new Vector2(0f, -30f), new Vector2(980f, 600f)).transform;
         var screen = overlay.gameObject.AddComponent<ControlsScreen>();

@@ -16,14 +16,14 @@ internal static partial class MenuLayout
         var panel = build.Panel(MainmenuPanel.Settings, "Settings Panel");
         Veil(panel);
         MenuStyle.Heading(panel, MenuTexts.Settings);
-        var card = MenuStyle.Card(panel, "Settings Card", Centre, new Vector2(0f, -10f), new Vector2(900f, 380f));
+        var card = MenuStyle.Card(panel, "Settings Card", Centre, new Vector2(0f, -20f), new Vector2(900f, 440f));
         m.SoundSlid = SliderRow(build, card.transform, "Sound", MenuTexts.Sound, 150f);
         m.SoundSlid.onValueChanged.AddListener(_ => m.OnSoundChange());
         m.SenstivitySlide = SliderRow(build, card.transform, "Sensitivity", MenuTexts.Sensitivity, 85f);
         m.SenstivitySlide.onValueChanged.AddListener(_ => m.OnSenstivityChange());
         LookRows(build, card.transform, m.SenstivitySlide);
         // The button comes first so the screen it opens is drawn over it.
-        build.Focus(MainmenuPanel.Settings, MenuStyle.Button(panel, "Controls Button", MenuTexts.Controls, MenuStyle.Steel, 24, Centre, new Vector2(0f, -240f), new Vector2(300f, 56f), () => build.controls?.Open()));
+        build.Focus(MainmenuPanel.Settings, MenuStyle.Button(panel, "Controls Button", MenuTexts.Controls, MenuStyle.Steel, 24, Centre, new Vector2(0f, -276f), new Vector2(300f, 56f), () => build.controls?.Open()));
         build.controls = ControlsOverlay(panel);
     }
 
@@ -52,10 +52,13 @@ internal static partial class MenuLayout
         VolumeRow(build, card, "Effects", MenuTexts.Effects, SoundSettings.EffectsKey, SoundSettings.Effects(build.engine), 150f);
         VolumeRow(build, card, "Ambience", MenuTexts.Ambience, SoundSettings.AmbienceKey, SoundSettings.Ambience(build.engine), 600f);
 
-        look.invertButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Invert Look Button", MenuTexts.InvertLook, MenuStyle.Steel, 20, Centre, new Vector2(-280f, -125f), new Vector2(250f, 44f), look.ToggleInvert));
+        // The labels of these buttons say their value, so their components fill them in.
+        look.invertButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Invert Look Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(-280f, -115f), new Vector2(250f, 44f), look.ToggleInvert));
         var display = card.gameObject.AddComponent<MenuDisplaySettings>();
-        display.modeButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Display Mode Button", MenuTexts.DisplayMode, MenuStyle.Steel, 20, Centre, new Vector2(0f, -125f), new Vector2(250f, 44f), display.NextMode));
-        display.vsyncButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "VSync Button", MenuTexts.VSync, MenuStyle.Steel, 20, Centre, new Vector2(280f, -125f), new Vector2(250f, 44f), display.ToggleVSync));
+        display.modeButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Display Mode Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(0f, -115f), new Vector2(250f, 44f), display.NextMode));
+        display.vsyncButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "VSync Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(280f, -115f), new Vector2(250f, 44f), display.ToggleVSync));
+        display.resolutionButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Resolution Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(-140f, -172f), new Vector2(530f, 44f), display.NextResolution));
+        display.frameCapButton = build.Focus(MainmenuPanel.Settings, MenuStyle.Button(card, "Frame Cap Button", MenuTexts.Filled, MenuStyle.Steel, 20, Centre, new Vector2(280f, -172f), new Vector2(250f, 44f), display.NextFrameCap));
         // Listening only after the start values are placed, so placing them stores nothing.
         look.fieldOfViewHook = () => fov.onValueChanged.AddListener(look.OnFieldOfViewChange);
     }

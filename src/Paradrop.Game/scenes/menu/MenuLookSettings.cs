@@ -87,7 +87,7 @@ public sealed class MenuLookSettings : Behaviour
     {
         if (invertButton is not null)
         {
-            MenuStyle.LabelOf(invertButton).text = LookSettings.InvertY(Settings) ? "Invert look: ON" : "Invert look: OFF";
+            MenuStyle.LabelOf(invertButton).text = (LookSettings.InvertY(Settings) ? MenuTexts.InvertOn : MenuTexts.InvertOff).In(engine);
         }
     }
 }

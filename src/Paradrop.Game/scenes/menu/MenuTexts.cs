@@ -27,9 +27,20 @@ internal static class MenuTexts
     public static readonly MenuText Sound = new("Sound volume", "音量");
     public static readonly MenuText Sensitivity = new("Look sensitivity", "视角灵敏度");
     public static readonly MenuText FieldOfView = new("Field of view", "视野");
-    public static readonly MenuText InvertLook = new("Invert look: OFF", "反转视角：关");
-    public static readonly MenuText DisplayMode = new("Display: Windowed", "显示：窗口");
-    public static readonly MenuText VSync = new("VSync: ON", "垂直同步：开");
+    public static readonly MenuText InvertOn = new("Invert look: ON", "反转视角：开");
+    public static readonly MenuText InvertOff = new("Invert look: OFF", "反转视角：关");
+    public static readonly MenuText VSyncOn = new("VSync: ON", "垂直同步：开");
+    public static readonly MenuText VSyncOff = new("VSync: OFF", "垂直同步：关");
+    public static readonly MenuText Windowed = new("Display: Windowed", "显示：窗口");
+    public static readonly MenuText Fullscreen = new("Display: Fullscreen", "显示：全屏");
+    public static readonly MenuText Borderless = new("Display: Borderless", "显示：无边框");
+    public static readonly MenuText Resolution = new("Resolution: ", "分辨率：");
+    public static readonly MenuText FrameCap = new("Frame cap: ", "帧率上限：");
+    public static readonly MenuText CapMonitor = new("monitor", "跟随显示器");
+    public static readonly MenuText CapNone = new("none", "不限");
+
+    /// <summary>A label the component under it fills in once it knows the value.</summary>
+    public static readonly MenuText Filled = new(string.Empty, string.Empty);
     public static readonly MenuText Effects = new("Effects", "音效");
     public static readonly MenuText Ambience = new("Ambience", "环境音");
     public static readonly MenuText Controls = new("CONTROLS", "按键设置");

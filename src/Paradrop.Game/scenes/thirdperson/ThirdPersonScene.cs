@@ -8,6 +8,7 @@ using Paradrop.Game.Framework;
 using Paradrop.Game.Framework.ThirdPerson;
 using Paradrop.Game.Player;
 using Paradrop.Game.Scenes.Body;
+using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes.ThirdPerson;
 
@@ -66,7 +67,7 @@ public static class ThirdPersonScene
 
         for (var i = 0; i < 5; i++)
         {
-            SceneShapes.Block(engine, "Crate(engine)", Crate(engine), new Vector3(-10f + (i * 5f), 0.6f, 16f + ((i % 2) * 3f)), new Vector3(1.2f, 1.2f, 1.2f), "Wood");
+            SceneShapes.Block(engine, "Crate", Crate(engine), new Vector3(-10f + (i * 5f), 0.6f, 16f + ((i % 2) * 3f)), new Vector3(1.2f, 1.2f, 1.2f), "Wood");
             SceneShapes.Block(engine, "Barrier", Block(engine), new Vector3(-12f + (i * 6f), 0.5f, -10f), new Vector3(3f, 1f, 0.5f));
         }
 
@@ -95,6 +96,11 @@ public static class ThirdPersonScene
             SceneShapes.Part(car.transform, "Wheel", Mesh.Cylinder, Steel(engine), new Vector3(x, 0.38f, z), new Vector3(0.75f, 0.14f, 0.75f), new Vector3(0f, 0f, 90f));
         }
 
+        // Solid: the walker stops at it and it stops at what it drives into.
+        var body = car.AddComponent<BoxCollider>();
+        body.center = new Vector3(0f, 0.88f, 0f);
+        body.size = new Vector3(1.8f, 1.35f, 3.6f);
+        car.tag = "Metal";
         car.AddComponent<ThirdPersonCar>();
     }
 
@@ -108,7 +114,7 @@ public static class ThirdPersonScene
         capsule.center = new Vector3(0f, 0.9f, 0f);
         var rig = BodyRig.Build(engine, player.transform, "Body", Soldier(engine), legsOnly: false);
         var chestFrame = rig.chest.Find("Frame")!;
-        Rifle(rig);
+        var muzzle = Rifle(rig);
 
         var aim = rig.animation[BodyClips.IdleAim]!;
         aim.layer = AnimationsShadowNew.UpperLayer;
@@ -132,11 +138,21 @@ public static class ThirdPersonScene
         head.maxAngle = 50f;
         var cursor = new GameObject(engine, "CursorHit").AddComponent<CursorHit>();
         cursor.headLookVehicle = head;
+
+        var rifle = player.AddComponent<ThirdPersonRifle>();
+        rifle.character = character;
+        rifle.bullet = new CombatTemplates().simpleBullet;
+        rifle.muzzle = muzzle;
+        rifle.aimPoint = cursor.transform;
+        rifle.shotSound = GameSounds.Gunshot(3);
+        rifle.source = muzzle.gameObject.AddComponent<AudioSource>();
+        rifle.source.spatialBlend = 1f;
         return character;
     }
 
     // A rifle in the right hand, along the forearm and pointing forward when the aim pose raises the arm.
-    private static void Rifle(BodyRig rig)
+    // Returns its muzzle.
+    private static Transform Rifle(BodyRig rig)
     {
         var hand = rig.root.transform.Find(BodyRig.ForearmR)!;
         var engine = hand.gameObject.engine;
@@ -147,6 +163,10 @@ public static class ThirdPersonScene
         SceneShapes.Part(gun, "Receiver", Mesh.Cube, Steel(engine), new Vector3(0f, 0f, 0.1f), new Vector3(0.06f, 0.1f, 0.45f));
         SceneShapes.Part(gun, "Barrel", Mesh.Cylinder, Steel(engine), new Vector3(0f, 0.02f, 0.45f), new Vector3(0.025f, 0.2f, 0.025f), new Vector3(90f, 0f, 0f));
         SceneShapes.Part(gun, "Stock", Mesh.Cube, Crate(engine), new Vector3(0f, -0.02f, -0.2f), new Vector3(0.05f, 0.09f, 0.22f));
+        var muzzle = new GameObject(engine, "Muzzle").transform;
+        muzzle.SetParent(gun, false);
+        muzzle.localPosition = new Vector3(0f, 0.02f, 0.66f);
+        return muzzle;
     }
 
     private static ThirdPersonCamera FollowCamera(EngineRuntime engine, ThirdPersonCharacter character)
