@@ -29,6 +29,11 @@ public sealed class SkyView : Behaviour
 
     private Camera? sky;
 
+    // How the view camera clears the screen on its own (a sky box or a plain colour); the sky camera clears
+    // the same way when it draws first, so the picture behind the jets does not change.
+    private CameraClearFlags viewClear = CameraClearFlags.SolidColor;
+    private bool viewClearKnown;
+
     /// <summary>Puts a sky view under <paramref name="viewCamera"/>'s object.</summary>
     public static SkyView Attach(Camera viewCamera, float farClip = DefaultFarClip, Transform[]? watched = null)
     {
@@ -52,9 +57,9 @@ public sealed class SkyView : Behaviour
 
     protected override void OnDisable()
     {
-        if (view is not null)
+        if (view is not null && viewClearKnown)
         {
-            view.clearFlags = CameraClearFlags.SolidColor;
+            view.clearFlags = viewClear;
         }
     }
 
@@ -67,10 +72,16 @@ public sealed class SkyView : Behaviour
             return;
         }
 
+        if (!viewClearKnown && view.clearFlags != CameraClearFlags.Depth)
+        {
+            viewClear = view.clearFlags;
+            viewClearKnown = true;
+        }
+
         // The view camera keeps the sky's picture and clears only depth; while it is off, so is the sky.
         var drawn = view.isActiveAndEnabled && SomethingToShow();
         sky.enabled = drawn;
-        view.clearFlags = drawn ? CameraClearFlags.Depth : CameraClearFlags.SolidColor;
+        view.clearFlags = drawn ? CameraClearFlags.Depth : viewClear;
         if (sky.depth != view.depth - 0.5f)
         {
             sky.depth = view.depth - 0.5f;
@@ -81,7 +92,7 @@ public sealed class SkyView : Behaviour
         sky.farClipPlane = farClip;
         sky.backgroundColor = view.backgroundColor;
         sky.rect = view.rect;
-        sky.clearFlags = CameraClearFlags.SolidColor;
+        sky.clearFlags = viewClear;
     }
 
     private bool SomethingToShow()

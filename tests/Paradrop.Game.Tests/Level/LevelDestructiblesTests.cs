@@ -55,7 +55,7 @@ public sealed class LevelDestructiblesTests
         Assert.Equal(jets, sky is not null);
         if (sky is null)
         {
-            Assert.Equal(CameraClearFlags.SolidColor, view.clearFlags);
+            Assert.Equal(CameraClearFlags.Skybox, view.clearFlags);
             return;
         }
 
@@ -89,7 +89,8 @@ public sealed class LevelDestructiblesTests
         foreach (var (ahead, drawn) in new[] { (-400f, false), (100f, false), (1500f, false), (600f, true) })
         {
             PutJets(ahead);
-            Assert.Equal((drawn, drawn ? CameraClearFlags.Depth : CameraClearFlags.SolidColor), (camera.enabled, view.clearFlags));
+            Assert.Equal((drawn, drawn ? CameraClearFlags.Depth : CameraClearFlags.Skybox), (camera.enabled, view.clearFlags));
+            Assert.Equal(CameraClearFlags.Skybox, camera.clearFlags);
         }
 
         var parts = scene.engine.AllObjects.Where(o => o.GetComponentInParent<FollowWaypointsNew>() is not null && o.GetComponent<MeshRenderer>() is { enabled: true }).ToList();
