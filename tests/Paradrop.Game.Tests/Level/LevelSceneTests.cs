@@ -150,6 +150,20 @@ public sealed class LevelSceneTests
         Assert.Equal(region == gnhw.CN, captions.All(c => c.Any(ch => ch > 0x2E80)));
     }
 
+    [Fact]
+    public void The_mini_map_goes_with_the_HUD_when_the_level_ends()
+    {
+        using var scene = new SceneFixture();
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        scene.RunFrames(3);
+        var map = scene.engine.FindObjectOfType<Paradrop.Game.Player.MiniMap>()!;
+        Assert.True(map.isActiveAndEnabled);
+        scene.engine.FindObjectOfType<HUDManager>()!.hudState = 2;
+        scene.RunFrames(2);
+        Assert.False(map.isActiveAndEnabled);
+    }
+
     private static float Vector2Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         new System.Numerics.Vector2(a.X - b.X, a.Z - b.Z).Length();
 
