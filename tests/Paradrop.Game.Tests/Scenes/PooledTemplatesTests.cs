@@ -36,6 +36,7 @@ public class PooledTemplatesTests
         var guns = new List<WeaponScript>();
         range.player.GetComponentsInChildren(guns, includeInactive: true);
         var marksman = guns.Single(g => g.bullet?.name == "AdvancedBullet");
+        var detonator = engine.FindObjectOfType<RemoteChargeController>()!;
         range.scene.input.Hold("Fire1");
         for (var i = 0; i < 120; i++)
         {
@@ -52,6 +53,16 @@ public class PooledTemplatesTests
             if (i == 30)
             {
                 engine.Instantiate(ExplosiveTemplates.Explosion, new Vector3(0f, 0.5f, 25f), Quaternion.Identity);
+            }
+
+            if (i == 5)
+            {
+                detonator.ThrowCharge();
+            }
+
+            if (i == 60)
+            {
+                detonator.Detonate();
             }
 
             range.scene.RunFrames(1);
@@ -92,8 +103,8 @@ public class PooledTemplatesTests
         }
 
         // The rifle hits the wooden boards: bullets, casings and wood chips have had a life, and so have
-        // the marksman's bullets and their marks, and a blast down the range.
-        Assert.Superset(new HashSet<string> { "BulletSimple", "Shell", "WoodChips", "AdvancedBullet", "BulletMark", "Explosion" }, reusedAfterLife);
+        // the marksman's bullets and their marks, a blast down the range and a thrown charge set off.
+        Assert.Superset(new HashSet<string> { "BulletSimple", "Shell", "WoodChips", "AdvancedBullet", "BulletMark", "Explosion", "C4" }, reusedAfterLife);
     }
 
     private static readonly Vector3 At = new(0f, 200f, 0f);
