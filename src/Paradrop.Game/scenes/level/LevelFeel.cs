@@ -35,6 +35,7 @@ internal static class LevelFeel
         overlays.hud = build.Kit.hud;
         overlays.map = map.GetComponent<MiniMapFit>();
         overlays.markers = build.Manager.OffScree?.markerRoot?.gameObject;
+        overlays.scope = build.Kit.hud.transform.Find(Guns.ScopeSight.ObjectName)?.gameObject;
     }
 
     private static bool IsLowWall(BoxCollider box)

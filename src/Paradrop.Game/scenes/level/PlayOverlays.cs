@@ -6,7 +6,8 @@ namespace Paradrop.Game.Scenes.Level;
 
 /// <summary>
 /// The mini-map and the screen-edge markers belong to play: they hide while the pause, failed or completed
-/// panel or the level-end fade shows (the HUD is then off), and come back when play resumes.
+/// panel or the level-end fade shows (the HUD is then off), and come back when play resumes. The map's
+/// picture would lie under the scope's black surround, so it also leaves while the view is in a scope.
 /// </summary>
 public sealed class PlayOverlays : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class PlayOverlays : Behaviour
     public HUDManager? hud;
     public MiniMapFit? map;
     public GameObject? markers;
+    public GameObject? scope;
 
     public bool playing { get; private set; } = true;
 
@@ -27,7 +29,7 @@ public sealed class PlayOverlays : Behaviour
             && hud is not { hudState: NoHud };
         if (map is not null)
         {
-            map.hidden = !playing;
+            map.hidden = !playing || scope is { activeSelf: true };
         }
 
         if (markers is { IsDestroyed: false } && markers.activeSelf != playing)
