@@ -28,6 +28,9 @@ internal static class MiniMapBuilder
         // Deep enough to reach the ground from a parachute drop.
         camera.farClipPlane = Height + 400f;
         camera.backgroundColor = new Color(0.2f, 0.3f, 0.25f);
+        // Half the frames show the last picture again: the map costs as many draws as the main view, for a
+        // fraction of its pixels, and moves too little in a frame to show the difference.
+        camera.redrawInterval = 2;
         var fit = kit.hud.gameObject.AddComponent<MiniMapFit>();
         fit.top = top;
         var map = kit.hud.gameObject.AddComponent<MiniMap>();
