@@ -12,6 +12,12 @@ public sealed partial class PlayerWeapons
     private int shownCash = int.MinValue;
     private string shownMessage = string.Empty;
 
+    /// <summary>The pick-up prompt, {0} standing for the gun's shown name.</summary>
+    public string pickUpPrompt = "[E] pick up {0}";
+
+    /// <summary>The names players see, by the guns' own names; a gun not listed shows its own.</summary>
+    public Dictionary<string, string> displayNames { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Takes weapon <paramref name="index"/> of the list into a free slot (or in place of the drawn one) and draws it; ammo when it is carried already.</summary>
     public bool TakeWeapon(int index)
     {
@@ -120,7 +126,7 @@ public sealed partial class PlayerWeapons
             shownCash = cash;
             shownMessage = buy is not null
                 ? string.Create(CultureInfo.InvariantCulture, $"{buy.weaponName} ${buy.weaponPrice} · ammo ${buy.ammoPrice}/{buy.ammoAmount} · [E] buy · cash ${cash}")
-                : pickup is not null ? $"[E] pick up {pickup.weaponName}" : string.Empty;
+                : pickup is not null ? string.Format(CultureInfo.InvariantCulture, pickUpPrompt, displayNames.GetValueOrDefault(pickup.weaponName, pickup.weaponName)) : string.Empty;
         }
 
         if (HUD is not null)

@@ -82,7 +82,7 @@ public sealed class CampaignLevelScenario : Scenario
         AddStep("find the player, the car and the level", Find);
         AddFrames("watch the fly-in", 90);
         Key("skip the fly-in", KeyCode.Return);
-        AddUntilStep("the first mission shows", () => manager!.MissionPanel!.text == LevelCatalog.Campaign.Levels[0].MissionStatements[0], 600);
+        AddUntilStep("the first mission shows", () => manager!.MissionPanel!.text == Mission(0), 600);
         AddFrames("fall a little", 30);
         AddStep("open the parachute", () => input.Tap(GameInput.Jump));
         AddFrames("the canopy opens", 2);
@@ -105,7 +105,7 @@ public sealed class CampaignLevelScenario : Scenario
         });
         AddAssert("the kills objective is met", () => level.GoCity);
         AddUntilStep("the helicopter shows for the last mission", () => manager!.m_HeliObj!.activeSelf, 300);
-        AddUntilStep("the last mission shows", () => manager!.MissionPanel!.text == LevelCatalog.Campaign.Levels[0].MissionStatements[3], 300);
+        AddUntilStep("the last mission shows", () => manager!.MissionPanel!.text == Mission(3), 300);
 
         WalkUpAndUse("run back to the car", WalkToCar, "get in again");
         AddAssert("in the car", () => !player!.activeSelf);
@@ -364,4 +364,7 @@ public sealed class CampaignLevelScenario : Scenario
 
         return best;
     }
+
+    /// <summary>Level 1's mission <paramref name="index"/> in the interface's language.</summary>
+    private string Mission(int index) => LevelCatalog.Campaign.Levels[0].Missions(LevelTexts.Chinese(engine!))[index];
 }

@@ -4,7 +4,9 @@ using Paradrop.Engine.Maths;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Player;
+using Paradrop.Game.Scenes.Destructibles;
 using Paradrop.Game.Scenes.Guns;
+using Paradrop.Game.Scenes.Menu;
 using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes.Level;
@@ -26,6 +28,15 @@ internal static class LevelGuns
         var shell = TestRangeGuns.Shell(engine);
         var scope = ScopeSight.Build(kit.hud);
         var list = new WeaponListNew[Names.Length];
+        var weapons = kit.playerWeapons;
+        weapons.pickUpPrompt = LevelTexts.In(engine, LevelTexts.PickUp);
+        weapons.displayNames[RocketLauncherTemplate.Name] = LevelTexts.In(engine, LevelTexts.RocketLauncher);
+        for (var i = 0; i < Names.Length; i++)
+        {
+            var shop = MenuTexts.Guns[i].name;
+            weapons.displayNames[Names[i]] = LevelTexts.In(engine, (shop.English, shop.Chinese));
+        }
+
         for (var i = 0; i < list.Length; i++)
         {
             list[i] = TestRangeGuns.Gun(engine, kit, Names[i], i, ShopLook(i), shell);
@@ -40,7 +51,6 @@ internal static class LevelGuns
             gun.bulletsLeft = gun.bulletsPerMag;
         }
 
-        var weapons = kit.playerWeapons;
         weapons.weaponList = list;
         weapons.weaponsInUse[0] = list[0];
         weapons.pendingSelection = 0;

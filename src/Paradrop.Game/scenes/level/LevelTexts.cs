@@ -19,6 +19,8 @@ internal static class LevelTexts
     public static readonly (string English, string Chinese) Score = ("SCORE", "得分");
     public static readonly (string English, string Chinese) Kills = ("KILLS", "击杀");
     public static readonly (string English, string Chinese) Use = (HudBuilder.UsePrompt, "[E] 使用");
+    public static readonly (string English, string Chinese) PickUp = ("[E] pick up {0}", "[E] 拾取{0}");
+    public static readonly (string English, string Chinese) RocketLauncher = ("Rocket launcher", "火箭筒");
     public static readonly (string English, string Chinese) Inbound = ("Inbound over the island", "正在飞越海岛");
     public static readonly (string English, string Chinese) GetReady = ("Drop zone below. Get ready to jump!", "下方就是空降区，准备跳伞！");
     public static readonly (string English, string Chinese) KillsToGo = ("KILLS TO GO", "剩余目标");
