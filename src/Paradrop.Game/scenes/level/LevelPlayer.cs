@@ -28,6 +28,7 @@ internal static class LevelPlayer
         kit.player.transform.rotation = Quat.Euler(0f, yaw, 0f);
         var templates = new CombatTemplates();
         templates.EnablePools(engine);
+        kit.combat = templates;
         kit.simpleBullet = templates.simpleBullet;
         kit.advancedBullet = templates.advancedBullet;
         kit.bulletMark = templates.bulletMark;

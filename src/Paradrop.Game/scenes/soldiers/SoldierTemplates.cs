@@ -63,6 +63,16 @@ public sealed class SoldierTemplates
 
     public readonly Prefab soldier;
 
+    /// <summary>
+    /// Pools the soldiers' bullet, so a firefight makes no garbage a shot; what it hits comes from the
+    /// combat templates, which the scene pools with the player's shots.
+    /// </summary>
+    public void EnablePools(EngineRuntime engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.EnablePool(bullet, CombatTemplates.BulletPool, prewarm: CombatTemplates.BulletPool / 4);
+    }
+
     private GameObject BuildBullet(EngineRuntime engine)
     {
         var root = new GameObject(engine, "EnemyBullet");
