@@ -13,7 +13,7 @@ public sealed class MasterLimiter
     /// <param name="sampleRate">Frames per second of the bus.</param>
     /// <param name="ceiling">Highest level a sample may leave with (linear, below 1).</param>
     /// <param name="releaseSeconds">How long the gain takes to come most of the way back.</param>
-    public MasterLimiter(int sampleRate, float ceiling = 0.89f, float releaseSeconds = 0.15f)
+    public MasterLimiter(int sampleRate, float ceiling = 0.95f, float releaseSeconds = 0.15f)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         if (ceiling is <= 0f or > 1f)
@@ -25,6 +25,7 @@ public sealed class MasterLimiter
         release = 1f - MathF.Exp(-1f / (releaseSeconds * sampleRate));
     }
 
+    /// <summary>Above the 0.9 every clip is made to peak at, so one sound alone passes untouched.</summary>
     public float ceiling { get; }
 
     /// <summary>The gain the last frame left with: 1 while nothing needed holding down.</summary>

@@ -73,6 +73,6 @@ public sealed class MasterLimiterTests
         new MasterLimiter(Rate).Process(frame, 2);
 
         Assert.Equal(-0.5f, frame[1] / frame[0], 4);
-        Assert.Equal(0.89f, frame[0], 4);
+        Assert.Equal(0.95f, frame[0], 4);
     }
 }
