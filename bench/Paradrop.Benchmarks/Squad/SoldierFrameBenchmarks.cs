@@ -49,7 +49,11 @@ public class SoldierFrameBenchmarks
         var total = int.Parse(soldiers.Split(' ', ',')[0], System.Globalization.CultureInfo.InvariantCulture);
         var near = soldiers.Contains("far", StringComparison.Ordinal) ? 4 : total;
         var patrol = soldiers.Contains("patrol", StringComparison.Ordinal);
-        var templates = new SoldierTemplates(new CombatTemplates()) { field = engine.FindObjectOfType<Battlefield>() };
+        // Pooled as the level's own soldiers are.
+        var combat = new CombatTemplates();
+        combat.EnablePools(engine);
+        var templates = new SoldierTemplates(combat) { field = engine.FindObjectOfType<Battlefield>() };
+        templates.EnablePools(engine);
         var centre = player.transform.position;
         var layout = IslandBuilder.Layout;
         for (var i = 0; i < total; i++)

@@ -29,6 +29,9 @@ public sealed class GameObject
     /// <summary>Counts parkings, so a timed removal asked in an earlier life does not remove the next one.</summary>
     internal int lifeStamp;
 
+    /// <summary>Changes each time a pooled copy is parked: kept with a reference, it tells a later life from this one.</summary>
+    public int life => lifeStamp;
+
     public GameObject(EngineRuntime engine, string name = "GameObject")
     {
         ArgumentNullException.ThrowIfNull(engine);

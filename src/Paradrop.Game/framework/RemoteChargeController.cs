@@ -27,6 +27,9 @@ public sealed class RemoteChargeController : Behaviour
     public AudioClip? detonateSound;
 
     private readonly List<GameObject> planted = [];
+
+    // The life each charge was thrown in: a pooled charge removed and handed out again is another charge.
+    private readonly List<int> plantedLife = [];
     private bool detonating;
 
     /// <summary>The charges thrown and not yet set off.</summary>
@@ -40,8 +43,15 @@ public sealed class RemoteChargeController : Behaviour
             return false;
         }
 
+        if (!detonating)
+        {
+            ForgetGone();
+        }
+
         var from = throwPoint ?? transform;
-        planted.Add(Instantiate(charge, from.position, from.rotation));
+        var thrown = Instantiate(charge, from.position, from.rotation);
+        planted.Add(thrown);
+        plantedLife.Add(thrown.life);
         chargeCount--;
         return true;
     }
@@ -67,7 +77,7 @@ public sealed class RemoteChargeController : Behaviour
         var fired = false;
         for (var i = 0; i < planted.Count; i++)
         {
-            if (planted[i].IsDestroyed)
+            if (!StillThere(i))
             {
                 continue;
             }
@@ -75,7 +85,7 @@ public sealed class RemoteChargeController : Behaviour
             if (fired)
             {
                 yield return Between;
-                if (planted[i].IsDestroyed)
+                if (!StillThere(i))
                 {
                     continue;
                 }
@@ -86,6 +96,21 @@ public sealed class RemoteChargeController : Behaviour
         }
 
         planted.Clear();
+        plantedLife.Clear();
         detonating = false;
+    }
+
+    private bool StillThere(int i) => !planted[i].IsDestroyed && planted[i].life == plantedLife[i];
+
+    private void ForgetGone()
+    {
+        for (var i = planted.Count - 1; i >= 0; i--)
+        {
+            if (!StillThere(i))
+            {
+                planted.RemoveAt(i);
+                plantedLife.RemoveAt(i);
+            }
+        }
     }
 }

@@ -10,10 +10,16 @@ namespace Paradrop.Game.Scenes;
 /// flash object goes before its fade starts, so a grenade across the range no longer whites out the view.
 /// Added to the flash template before the fade.
 /// </summary>
-public sealed class FlashNearPlayer : Behaviour
+public sealed class FlashNearPlayer : Behaviour, IPoolReset
 {
     /// <summary>The blast's own reach: within it the player would also be hurt.</summary>
     public float radius = 8f;
+
+    private float templateRadius;
+
+    void IPoolReset.CaptureTemplateState() => templateRadius = radius;
+
+    void IPoolReset.ResetForReuse() => radius = templateRadius;
 
     protected override void Start()
     {

@@ -9,6 +9,12 @@ internal static class TestRangeExplosives
     /// <summary>Blasts at once: a pair of charges, a grenade and a barrel or two.</summary>
     public const int BlastPool = 8;
 
+    /// <summary>The detonator's three charges, and a throw while the last ones go off.</summary>
+    public const int ChargePool = 4;
+
+    /// <summary>Grenades, sticky grenades, claymores and flashes a player has out at once.</summary>
+    public const int ThrownPool = 4;
+
     public static void Add(EngineRuntime engine, TestRangeKit kit)
     {
         kit.grenade = ExplosiveTemplates.HandGrenade;
@@ -18,6 +24,13 @@ internal static class TestRangeExplosives
 
         // A blast's bursts hold a few hundred particles each: pooled, a detonation makes none of that again.
         engine.EnablePool(ExplosiveTemplates.Explosion, BlastPool, prewarm: BlastPool / 2);
+
+        // The detonator tells a reused charge from the one it threw by its life.
+        engine.EnablePool(ExplosiveTemplates.C4Charge, ChargePool, prewarm: ChargePool / 2);
+        foreach (var thrown in (ReadOnlySpan<Prefab>)[ExplosiveTemplates.HandGrenade, ExplosiveTemplates.StickyGrenade, ExplosiveTemplates.Claymore, ExplosiveTemplates.Flash])
+        {
+            engine.EnablePool(thrown, ThrownPool, prewarm: 1);
+        }
         ExplosiveStations.Build(engine);
 
         var slot = ExplosiveRig.Build(kit.playerCamera, kit.player.transform);

@@ -20,6 +20,9 @@ public sealed class TestRangeKit
     /// <summary>The swaying holder the first-person guns hang under (the camera when none).</summary>
     public Engine.Core.Transform? weaponHolder;
 
+    /// <summary>Set by the level: the pooled templates of the player's shots, which the soldiers' shots share.</summary>
+    public CombatTemplates? combat;
+
     /// <summary>Set by the combat stations: the rifle's bullet, the marksman gun's bullet, its marks.</summary>
     public Prefab? simpleBullet;
     public Prefab? advancedBullet;

@@ -160,4 +160,27 @@ public sealed class MineAndChargeTests
         Assert.Equal(2, BlastKit.Count(scene, "Explosion"));
         Assert.Empty(controller.charges);
     }
+
+    [Fact]
+    public void Detonator_never_sets_off_a_pooled_charge_handed_out_again_after_its_own_went()
+    {
+        using var scene = new SceneFixture();
+        scene.engine.EnablePool(ExplosiveTemplates.C4Charge, 1);
+        var controller = scene.Create("Detonator").AddComponent<RemoteChargeController>();
+        controller.charge = ExplosiveTemplates.C4Charge;
+        Assert.True(controller.ThrowCharge());
+        var thrown = controller.charges[0];
+        scene.RunFrames(2);
+        scene.engine.Destroy(thrown);
+        scene.RunFrames(1);
+
+        // Someone else's charge: the same object in its next life.
+        var reused = scene.engine.Instantiate(ExplosiveTemplates.C4Charge, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        Assert.Same(thrown, reused);
+        controller.Detonate();
+        scene.RunSeconds(0.5f);
+
+        Assert.Equal(0, BlastKit.Count(scene, "Explosion"));
+        Assert.False(reused.IsDestroyed);
+    }
 }

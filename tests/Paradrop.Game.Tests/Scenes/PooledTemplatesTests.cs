@@ -36,6 +36,7 @@ public class PooledTemplatesTests
         var guns = new List<WeaponScript>();
         range.player.GetComponentsInChildren(guns, includeInactive: true);
         var marksman = guns.Single(g => g.bullet?.name == "AdvancedBullet");
+        var detonator = engine.FindObjectOfType<RemoteChargeController>()!;
         range.scene.input.Hold("Fire1");
         for (var i = 0; i < 120; i++)
         {
@@ -52,6 +53,23 @@ public class PooledTemplatesTests
             if (i == 30)
             {
                 engine.Instantiate(ExplosiveTemplates.Explosion, new Vector3(0f, 0.5f, 25f), Quaternion.Identity);
+            }
+
+            if (i == 5)
+            {
+                detonator.ThrowCharge();
+                foreach (var thrown in (Prefab[])[ExplosiveTemplates.HandGrenade, ExplosiveTemplates.StickyGrenade, ExplosiveTemplates.Claymore])
+                {
+                    engine.Instantiate(thrown, new Vector3(2f, 1f, 10f), Quaternion.Identity);
+                }
+
+                // Close enough to whiten the screen: far off it removes itself at once.
+                engine.Instantiate(ExplosiveTemplates.Flash, range.player.transform.position, Quaternion.Identity);
+            }
+
+            if (i == 60)
+            {
+                detonator.Detonate();
             }
 
             range.scene.RunFrames(1);
@@ -92,8 +110,9 @@ public class PooledTemplatesTests
         }
 
         // The rifle hits the wooden boards: bullets, casings and wood chips have had a life, and so have
-        // the marksman's bullets and their marks, and a blast down the range.
-        Assert.Superset(new HashSet<string> { "BulletSimple", "Shell", "WoodChips", "AdvancedBullet", "BulletMark", "Explosion" }, reusedAfterLife);
+        // the marksman's bullets and their marks, a blast down the range, a charge set off
+        // and the other explosives and a flash.
+        Assert.Empty(new[] { "BulletSimple", "Shell", "WoodChips", "AdvancedBullet", "BulletMark", "Explosion", "C4", "HandGrenade", "StickyGrenade", "Claymore", "ExplosionFlash" }.Except(reusedAfterLife));
     }
 
     private static readonly Vector3 At = new(0f, 200f, 0f);

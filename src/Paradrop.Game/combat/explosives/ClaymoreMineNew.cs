@@ -10,7 +10,7 @@ namespace Paradrop.Game.Combat;
 /// The claymore mine: anything entering its trigger arms it (a click), and <see cref="explosionAfter"/>
 /// seconds later it blows up at <see cref="pos"/>; the mine is removed 0.1 s after the blast.
 /// </summary>
-public sealed class ClaymoreMineNew : Behaviour
+public sealed class ClaymoreMineNew : Behaviour, IPoolReset
 {
     private static readonly WaitForSeconds AfterBlast = new(0.1f);
 
@@ -29,6 +29,16 @@ public sealed class ClaymoreMineNew : Behaviour
 
     /// <summary>Where and which way the blast goes.</summary>
     public Transform? pos;
+
+    private (float hitPoints, float after) template;
+
+    void IPoolReset.CaptureTemplateState() => template = (hitPoints, explosionAfter);
+
+    void IPoolReset.ResetForReuse()
+    {
+        (hitPoints, explosionAfter) = template;
+        touched = false;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -7,7 +7,7 @@ using Paradrop.Game.Framework;
 namespace Paradrop.Game.Combat;
 
 /// <summary>The white flash of a close blast: the HUD's full-screen fade image goes from white to clear.</summary>
-public sealed class FadeOutNew : Behaviour
+public sealed class FadeOutNew : Behaviour, IPoolReset
 {
     public float fadeTime = 5f;
 
@@ -22,6 +22,17 @@ public sealed class FadeOutNew : Behaviour
     public AudioClip? fadeOutSound;
 
     public HUDManager? HUD;
+
+    private (float fadeTime, HUDManager? hud) template;
+
+    void IPoolReset.CaptureTemplateState() => template = (fadeTime, HUD);
+
+    void IPoolReset.ResetForReuse()
+    {
+        (fadeTime, HUD) = template;
+        fadeOut = false;
+        tempTime = time = 0f;
+    }
 
     protected override void Start()
     {

@@ -10,7 +10,7 @@ namespace Paradrop.Game.Combat;
 /// The hand grenade: a rigid body that bounces with a sound and explodes when its fuse runs out, or 0.1 s
 /// after a damage message. Fast grenades get a wider collider so they do not pass through thin walls.
 /// </summary>
-public sealed class GrenadeNew : Behaviour
+public sealed class GrenadeNew : Behaviour, IPoolReset
 {
     private static readonly WaitForSeconds DamageFuse = new(0.1f);
 
@@ -26,9 +26,18 @@ public sealed class GrenadeNew : Behaviour
     /// <summary>Speed in hundreds of units per second, from the last physics tick.</summary>
     public float modifier;
 
+    private float templateFuse;
     private Rigidbody? body;
     private SphereCollider? sphere;
     private AudioSource? source;
+
+    void IPoolReset.CaptureTemplateState() => templateFuse = explodeAfter;
+
+    void IPoolReset.ResetForReuse()
+    {
+        explodeAfter = templateFuse;
+        modifier = 0f;
+    }
 
     protected override void Awake()
     {

@@ -13,7 +13,7 @@ namespace Paradrop.Game.Combat;
 /// beeps and blinks faster and faster, and explodes <see cref="explodeAfter"/> seconds after sticking (or
 /// 0.1 s after a damage message). It is gone without a blast when what it stuck to is removed.
 /// </summary>
-public sealed class StickGrenadeScriptNew : Behaviour
+public sealed class StickGrenadeScriptNew : Behaviour, IPoolReset
 {
     public const string AnchorName = "StickyAnchor";
 
@@ -68,6 +68,23 @@ public sealed class StickGrenadeScriptNew : Behaviour
 
     private AudioSource? source;
     private Collider? ownCollider;
+    private (float timer, float fuse, float speed) template;
+
+    void IPoolReset.CaptureTemplateState() => template = (timer, explodeAfter, speed);
+
+    void IPoolReset.ResetForReuse()
+    {
+        // The beep interval shortens over a life; the anchor and landing belong to that life.
+        (timer, explodeAfter, speed) = template;
+        timer2 = 0f;
+        velocity = newPos = oldPos = Vector3.Zero;
+        hit = default;
+        hasHit = false;
+        follow = null;
+        @object = null;
+        source = null;
+        ownCollider = null;
+    }
 
     protected override void Start()
     {

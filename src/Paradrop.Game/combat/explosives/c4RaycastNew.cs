@@ -12,7 +12,7 @@ namespace Paradrop.Game.Combat;
 /// to a metal surface and rides along with it or rests where it landed. Its <see cref="ScripotExplosion"/>
 /// blows it up when the remote detonator detonates.
 /// </summary>
-public sealed class c4RaycastNew : Behaviour
+public sealed class c4RaycastNew : Behaviour, IPoolReset
 {
     public const string AnchorName = "C4Anchor";
 
@@ -55,6 +55,16 @@ public sealed class c4RaycastNew : Behaviour
     public Transform? adjustRotY;
 
     private AudioSource? source;
+
+    void IPoolReset.ResetForReuse()
+    {
+        // The flight is set again in Start; what a landing left must not carry over.
+        velocity = newPos = oldPos = direction = Vector3.Zero;
+        hit = default;
+        hasHit = false;
+        follow = null;
+        source = null;
+    }
 
     protected override void Start()
     {

@@ -21,7 +21,8 @@ public static class LevelSoldiers
     {
         ArgumentNullException.ThrowIfNull(build);
         var field = Battlefield(build);
-        var templates = new SoldierTemplates(new CombatTemplates()) { field = field };
+        var templates = new SoldierTemplates(build.Kit.combat ?? new CombatTemplates()) { field = field };
+        templates.EnablePools(build.Engine);
         var plan = Plan(build.Layout, build.Record);
         var killed = (Action)build.Manager.PlayerKilledAnEnemy;
         var parent = build.EnemyObj.transform;

@@ -63,6 +63,16 @@ public sealed class SoldierTemplates
 
     public readonly Prefab soldier;
 
+    /// <summary>
+    /// Pools the soldiers' bullet, so a firefight makes no garbage a shot; what it hits comes from the
+    /// combat templates, which the scene pools with the player's shots.
+    /// </summary>
+    public void EnablePools(EngineRuntime engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.EnablePool(bullet, CombatTemplates.BulletPool, prewarm: CombatTemplates.BulletPool / 4);
+    }
+
     private GameObject BuildBullet(EngineRuntime engine)
     {
         var root = new GameObject(engine, "EnemyBullet");
@@ -100,6 +110,7 @@ public sealed class SoldierTemplates
         ai.transform.SetParent(root.transform, false);
         var animator = root.AddComponent<SoldierAnimator>();
         animator.aiBody = ai;
+        BlobShadow.Under(root, 0.9f, 0.9f, 0.05f, 3f);
         var activation = root.AddComponent<DistanceBaseActivation1>();
         activation.MinDistance = ActiveDistance;
 
