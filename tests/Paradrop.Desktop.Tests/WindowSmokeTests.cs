@@ -43,6 +43,28 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact]
+    public void A_mini_map_redrawn_every_other_frame_shows_its_picture_on_the_frames_between()
+    {
+        // 20 and 21 frames end on one frame that draws the map afresh and one that shows it again; the
+        // demo's fading flash still shades the map a little between the two.
+        var fresh = DemoFrame(20);
+        var kept = DemoFrame(21);
+        var differing = 0;
+        var sampled = 0;
+        for (var y = 26; y < 170; y += 4)
+        {
+            for (var x = 1094; x < 1254; x += 4)
+            {
+                sampled++;
+                differing += Near(fresh[x, y], kept[x, y], 24) ? 0 : 1;
+            }
+        }
+
+        Assert.True(differing * 10 < sampled, $"{differing} of {sampled} mini-map pixels differ between the frames");
+        Assert.NotEqual(kept[1000, 100], kept[1170, 100]);
+    }
+
+    [XvfbFact]
     public void A_resolution_chosen_in_the_settings_applies_at_once_and_at_the_next_start()
     {
         // Settings by the keyboard, then down to the resolution button: from the 1280×720 window on a
@@ -119,7 +141,20 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     private static void AssertNear((byte r, byte g, byte b) expected, (byte r, byte g, byte b) actual) =>
-        Assert.True(
-            Math.Abs(expected.r - actual.r) <= 8 && Math.Abs(expected.g - actual.g) <= 8 && Math.Abs(expected.b - actual.b) <= 8,
-            $"expected about {expected}, got {actual}");
+        Assert.True(Near(expected, actual, 8), $"expected about {expected}, got {actual}");
+
+    private static bool Near((byte r, byte g, byte b) a, (byte r, byte g, byte b) b, int tolerance) =>
+        Math.Abs(a.r - b.r) <= tolerance && Math.Abs(a.g - b.g) <= tolerance && Math.Abs(a.b - b.b) <= tolerance;
+
+    private PngImage DemoFrame(int frames)
+    {
+        var shot = Path.Combine(folder, "shots", $"demo-{frames}.png");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var (exitCode, output) = XvfbRun.Run(
+            dotnet,
+            [DesktopProgram(), "--scene", "101", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Path.Combine(folder, "data")],
+            TimeSpan.FromMinutes(2));
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+        return PngImage.Read(shot);
+    }
 }

@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshBatches batches = new();
     private readonly QuadBatch quads = new();
     private readonly ParticleCoverage coverage = new();
+    private readonly CameraPictures pictures = new();
     private readonly EngineTexture softDot = EngineTexture.SoftDot(64, "Particle");
     private long frame;
 
@@ -68,6 +69,7 @@ internal sealed class SceneRenderer : IDisposable
             meshes.Sweep(frame, SweepInterval);
             textures.Sweep(frame, SweepInterval);
             batches.Sweep(frame, SweepInterval);
+            pictures.Sweep();
         }
     }
 
@@ -77,10 +79,12 @@ internal sealed class SceneRenderer : IDisposable
         census.Add("gpu meshes", () => meshes.count);
         census.Add("gpu textures", () => textures.count);
         census.Add("mesh batches", () => batches.count);
+        census.Add("camera pictures", () => pictures.count);
     }
 
     public void Dispose()
     {
+        pictures.Dispose();
         meshes.Dispose();
         textures.Dispose();
         lit.Dispose();
@@ -100,6 +104,26 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        if (!CameraPictures.Keeps(camera))
+        {
+            DrawView(camera, x, y, w, h);
+            return;
+        }
+
+        var target = pictures.Target(camera, w, h, frame, out var due);
+        if (due)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(target);
+            DrawView(camera, 0, 0, w, h);
+            Raylib.EndTextureMode();
+        }
+
+        CameraPictures.Show(target, x, y, toFramebufferX, toFramebufferY);
+    }
+
+    private void DrawView(Camera camera, int x, int y, int w, int h)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();

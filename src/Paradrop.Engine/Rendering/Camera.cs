@@ -14,6 +14,7 @@ public sealed class Camera : Behaviour
     private float cameraDepth;
     private float? aspectOverride;
     private Rect viewportRect = new(0, 0, 1, 1);
+    private int redrawEvery = 1;
 
     internal int renderSlot = -1;
     internal long enableOrder;
@@ -52,6 +53,16 @@ public sealed class Camera : Behaviour
 
     /// <summary>Half the height of the view of an orthographic camera, in metres.</summary>
     public float orthographicSize { get; set; } = 5f;
+
+    /// <summary>
+    /// Frames between fresh pictures of a camera that clears its own background: in between, the last
+    /// picture is shown again. A small overview need not redraw the world every frame. At least 1.
+    /// </summary>
+    public int redrawInterval
+    {
+        get => redrawEvery;
+        set => redrawEvery = Math.Max(1, value);
+    }
 
     /// <summary>Layers drawn by this camera, one bit per layer.</summary>
     public int cullingMask { get; set; } = -1;

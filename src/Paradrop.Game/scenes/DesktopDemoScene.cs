@@ -79,6 +79,7 @@ public static class DesktopDemoScene
         mapCamera.depth = 1f;
         mapCamera.farClipPlane = 100f;
         mapCamera.backgroundColor = new Color(0.1f, 0.12f, 0.16f);
+        mapCamera.redrawInterval = 2;
         map.transform.position = new Vector3(0f, 30f, 0f);
         map.transform.rotation = Quat.Euler(90f, 0f, 0f);
         map.AddComponent<CornerMiniMap>();

@@ -28,11 +28,12 @@ internal static class MiniMapBuilder
         // Deep enough to reach the ground from a parachute drop.
         camera.farClipPlane = Height + 400f;
         camera.backgroundColor = new Color(0.2f, 0.3f, 0.25f);
-        // On the in-game HUD's own object, so the map goes when the HUD does (the level's end, a restart).
-        var holder = kit.hud.mainHUD ?? kit.hud.gameObject;
-        var fit = holder.AddComponent<MiniMapFit>();
+        // Half the frames show the last picture again: the map costs as many draws as the main view, for a
+        // fraction of its pixels, and moves too little in a frame to show the difference.
+        camera.redrawInterval = 2;
+        var fit = kit.hud.gameObject.AddComponent<MiniMapFit>();
         fit.top = top;
-        var map = holder.AddComponent<MiniMap>();
+        var map = kit.hud.gameObject.AddComponent<MiniMap>();
         fit.map = map;
         map.placement = posOnScreen.TopLeft;
         map.minimapCamera = camera;
