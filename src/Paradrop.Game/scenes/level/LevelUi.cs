@@ -42,13 +42,19 @@ internal static class LevelUi
         popup.gameObject.SetActive(false);
 
         var pause = Panel(root, "PausePanel", T(LevelTexts.Paused), new Color(0.9f, 0.9f, 0.95f), out manager.PauseTextStatement);
-        Buttons(pause, ("Resume", T(LevelTexts.Resume), manager.PauseButton), ("Restart", T(LevelTexts.Restart), manager.RestartButton), ("Home", T(LevelTexts.Home), manager.HomeButton));
+        var lists = new List<Selectable>[LevelPanel.Count];
+        for (var i = 0; i < lists.Length; i++)
+        {
+            lists[i] = [];
+        }
+
+        lists[LevelPanel.Pause] = Buttons(pause, ("Resume", T(LevelTexts.Resume), manager.PauseButton), ("Restart", T(LevelTexts.Restart), manager.RestartButton), ("Home", T(LevelTexts.Home), manager.HomeButton));
         var failed = Panel(root, "FailedPanel", T(LevelTexts.Failed), new Color(1f, 0.35f, 0.3f), out manager.FailTextStatement);
-        Buttons(failed, ("Restart", T(LevelTexts.Restart), manager.RestartButton), ("Home", T(LevelTexts.Home), manager.HomeButton));
+        lists[LevelPanel.Failed] = Buttons(failed, ("Restart", T(LevelTexts.Restart), manager.RestartButton), ("Home", T(LevelTexts.Home), manager.HomeButton));
         var completed = Panel(root, "CompletedPanel", T(LevelTexts.Completed), new Color(0.45f, 1f, 0.45f), out manager.CompleteTextStatement);
         var reward = UiBuilder.CreateText(completed.transform.Find("Card")!, "Reward", T(LevelTexts.Reward), 26, TextAnchor.MiddleCenter, Gold);
         reward.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(600f, 36f));
-        Buttons(completed, ("Next", T(LevelTexts.Next), manager.NextButton), ("Restart", T(LevelTexts.Restart), manager.RestartButton), ("Home", T(LevelTexts.Home), manager.HomeButton));
+        lists[LevelPanel.Completed] = Buttons(completed, ("Next", T(LevelTexts.Next), manager.NextButton), ("Restart", T(LevelTexts.Restart), manager.RestartButton), ("Home", T(LevelTexts.Home), manager.HomeButton));
 
         var inGame = UiBuilder.CreatePanel(root, "InGamePanel");
         manager.PlayerHealth = Counter(inGame.transform, "Health", T(LevelTexts.Health), new Vector2(30f, -36f), out _);
@@ -75,7 +81,7 @@ internal static class LevelUi
         }
 
         manager.m_LevelPanels = [pause, failed, completed, inGame.gameObject, vehicle.gameObject];
-
+        canvas.gameObject.AddComponent<LevelKeyboard>().Attach(lists, root);
 
         var pointer = UiBuilder.CreateImage(root, "TutorialPointer", new Color(1f, 0.85f, 0.2f, 0.95f), UiSprites.Ring(128, 10f, "PointerRing"));
         pointer.rectTransform.Place(Centre, Vector2.Zero, new Vector2(130f, 130f));
@@ -105,8 +111,9 @@ internal static class LevelUi
         return panel.gameObject;
     }
 
-    private static void Buttons(GameObject panel, params (string name, string label, Action click)[] buttons)
+    private static List<Selectable> Buttons(GameObject panel, params (string name, string label, Action click)[] buttons)
     {
+        var made = new List<Selectable>(buttons.Length);
         var card = panel.transform.Find("Card")!;
         var width = 190f;
         var gap = 24f;
@@ -117,7 +124,10 @@ internal static class LevelUi
             var button = UiBuilder.CreateButton(card, name + "Button", label, ButtonColour, Color.white, 26);
             button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(left + (width * 0.5f) + (i * (width + gap)), 60f), new Vector2(width, 64f));
             button.onClick.AddListener(() => click());
+            made.Add(button);
         }
+
+        return made;
     }
 
     private static Text Counter(Transform parent, string name, string caption, Vector2 position, out Text captionText)

@@ -19,21 +19,17 @@ internal sealed class MenuKeyboard : Behaviour
     public ControlsScreen? controls;
 
     private MainmenuManager? manager;
-    private List<Selectable>[] lists = [];
-    private RectTransform? frame;
-    private int panel = -1;
-    private int focus;
+    private FocusRing ring = new([], null);
 
     /// <summary>Takes the panels' focus lists and builds the focus frame on the canvas.</summary>
     public void Attach(MainmenuManager menu, List<Selectable>[] focusLists, Transform canvas)
     {
         manager = menu;
-        lists = focusLists;
-        frame = MenuStyle.FocusFrame(canvas);
+        ring = new FocusRing(focusLists, MenuStyle.FocusFrame(canvas));
     }
 
     /// <summary>The element Enter works now, or null.</summary>
-    public Selectable? focused => Current(out var s) ? s : null;
+    public Selectable? focused => ring.Current(out var s) ? s : null;
 
     protected override void Update()
     {
@@ -42,14 +38,8 @@ internal sealed class MenuKeyboard : Behaviour
             return;
         }
 
-        if (manager.m_currentpanel != panel)
-        {
-            panel = manager.m_currentpanel;
-            focus = 0;
-            Step(0);
-        }
-
-        if (Input.GetKeyDown(KeyCode.Escape) && panel != MainmenuPanel.Loading)
+        ring.Follow(manager.m_currentpanel);
+        if (Input.GetKeyDown(KeyCode.Escape) && ring.panel != MainmenuPanel.Loading)
         {
             manager.TopBarBackBtn();
             return;
@@ -57,11 +47,7 @@ internal sealed class MenuKeyboard : Behaviour
 
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
         {
-            if (Current(out var s) && s is Button button)
-            {
-                button.onClick.Invoke();
-            }
-
+            ring.Press();
             return;
         }
 
@@ -73,22 +59,22 @@ internal sealed class MenuKeyboard : Behaviour
         }
         else if (vertical != 0)
         {
-            Step(panel == MainmenuPanel.LevelList ? vertical * LevelColumns : vertical);
+            ring.Step(ring.panel == MainmenuPanel.LevelList ? vertical * LevelColumns : vertical);
         }
     }
 
     protected override void LateUpdate()
     {
         // The shop swaps buy for select under the focus: follow whichever is showing.
-        if (!Current(out _))
+        if (!ring.Current(out _))
         {
-            Step(0);
+            ring.Step(0);
         }
     }
 
     private void Sideways(int direction)
     {
-        if (panel == MainmenuPanel.GunShop)
+        if (ring.panel == MainmenuPanel.GunShop)
         {
             if (direction > 0)
             {
@@ -99,87 +85,16 @@ internal sealed class MenuKeyboard : Behaviour
                 manager!.PreButton();
             }
 
-            Step(0);
+            ring.Step(0);
             return;
         }
 
-        if (Current(out var s) && s is Slider slider)
+        if (ring.Current(out var s) && s is Slider slider)
         {
             slider.value = Math.Clamp(slider.value + (direction * SliderStep), slider.minValue, slider.maxValue);
             return;
         }
 
-        Step(direction);
-    }
-
-    /// <summary>
-    /// Moves the focus <paramref name="by"/> places, on past what cannot be worked, or stays where it is
-    /// when nothing further that way can; 0 settles it on the nearest usable element (the shop's buy
-    /// button when select hides, not the next one along).
-    /// </summary>
-    private void Step(int by)
-    {
-        if ((uint)panel >= (uint)lists.Length || lists[panel].Count == 0)
-        {
-            Show(null);
-            return;
-        }
-
-        var list = lists[panel];
-        if (by != 0)
-        {
-            var way = Math.Sign(by);
-            for (var target = focus + by; (uint)target < (uint)list.Count; target += way)
-            {
-                if (list[target].IsInteractable())
-                {
-                    focus = target;
-                    break;
-                }
-            }
-        }
-
-        var from = Math.Clamp(focus, 0, list.Count - 1);
-        for (var distance = 0; distance < list.Count; distance++)
-        {
-            if (Usable(list, from - distance) || Usable(list, from + distance))
-            {
-                focus = Usable(list, from - distance) ? from - distance : from + distance;
-                Show(list[focus]);
-                return;
-            }
-        }
-
-        Show(null);
-    }
-
-    private static bool Usable(List<Selectable> list, int index) => (uint)index < (uint)list.Count && list[index].IsInteractable();
-
-    private bool Current(out Selectable selectable)
-    {
-        selectable = null!;
-        if ((uint)panel >= (uint)lists.Length || (uint)focus >= (uint)lists[panel].Count)
-        {
-            return false;
-        }
-
-        selectable = lists[panel][focus];
-        return selectable.IsInteractable();
-    }
-
-    private void Show(Selectable? target)
-    {
-        if (frame is null)
-        {
-            return;
-        }
-
-        if (target is null)
-        {
-            frame.gameObject.SetActive(false);
-            return;
-        }
-
-        MenuStyle.MoveFocusFrame(frame, target.transform);
+        ring.Step(direction);
     }
 }
