@@ -51,7 +51,7 @@ internal sealed class CodeWarmup
         var clock = Stopwatch.StartNew();
         foreach (var assembly in Assemblies)
         {
-            foreach (var type in assembly.GetTypes())
+            foreach (var type in TypesOf(assembly))
             {
                 // Open generic code has no single body to compile.
                 if (type.ContainsGenericParameters)
@@ -72,6 +72,18 @@ internal sealed class CodeWarmup
         }
 
         milliseconds = clock.ElapsedMilliseconds;
+    }
+
+    private static IEnumerable<Type> TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>();
+        }
     }
 
     private void Compile(MethodBase method)

@@ -25,36 +25,58 @@ internal static class PlayWarmup
     public static string Run()
     {
         var clock = Stopwatch.StartNew();
-        var folder = Directory.CreateTempSubdirectory("paradrop-warmup-");
+        DirectoryInfo folder;
         try
         {
-            using var engine = new EngineRuntime(new EngineOptions { seed = 1, dataDirectory = folder.FullName, log = new EngineLog() });
-            var walker = Build(engine);
-            var hits = new List<RaycastHit>();
-            var overlaps = new List<Collider>();
-            for (var frame = 0; frame < Frames; frame++)
-            {
-                engine.Tick(Step);
-                walker.Move(new Vector3(0.05f, -0.2f, 0f));
-                engine.physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f);
-                engine.physics.RaycastAll(new Vector3(-3f, 0.5f, 0f), Vector3.UnitX, hits, 10f);
-                engine.physics.OverlapSphere(Vector3.Zero, 2f, overlaps);
-                if (frame == 20)
-                {
-                    engine.Instantiate(ExplosiveTemplates.Explosion, new Vector3(0.5f, 0.3f, 0f), Quaternion.Identity);
-                }
-                else if (frame == 30)
-                {
-                    Detonate(engine);
-                }
-            }
+            // Its own data folder: nothing of the player's is read or written.
+            folder = Directory.CreateTempSubdirectory("paradrop-warmup-");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"Play warm-up skipped: no temporary folder ({e.Message})";
+        }
+
+        try
+        {
+            Play(folder.FullName);
         }
         finally
         {
-            folder.Delete(recursive: true);
+            try
+            {
+                folder.Delete(recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A leftover empty folder in the temporary directory harms nothing.
+            }
         }
 
         return $"Play warm-up: {Frames} frames in {clock.ElapsedMilliseconds} ms";
+    }
+
+    private static void Play(string dataDirectory)
+    {
+        using var engine = new EngineRuntime(new EngineOptions { seed = 1, dataDirectory = dataDirectory, log = new EngineLog() });
+        var walker = Build(engine);
+        var hits = new List<RaycastHit>();
+        var overlaps = new List<Collider>();
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            engine.Tick(Step);
+            walker.Move(new Vector3(0.05f, -0.2f, 0f));
+            engine.physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f);
+            engine.physics.RaycastAll(new Vector3(-3f, 0.5f, 0f), Vector3.UnitX, hits, 10f);
+            engine.physics.OverlapSphere(Vector3.Zero, 2f, overlaps);
+            if (frame == 20)
+            {
+                engine.Instantiate(ExplosiveTemplates.Explosion, new Vector3(0.5f, 0.3f, 0f), Quaternion.Identity);
+            }
+            else if (frame == 30)
+            {
+                Detonate(engine);
+            }
+        }
     }
 
     private static CharacterController Build(EngineRuntime engine)

@@ -10,11 +10,13 @@ namespace Paradrop.Benchmarks.Game;
 /// <summary>
 /// The whole combat bot run on the test range without a window, warm: the rifle in bursts, hand grenades and
 /// two pairs of C4 charges (demo/range-combat.txt), 1,500 frames of 1/60 s, that is 25 s of game time. Game
-/// seconds over the mean is the real-time factor.
+/// seconds over the mean is the real-time factor. Warm means about ten runs in: the JIT moves the run's hot
+/// code to its optimised tier only over the first 10,000 frames or so, and two warm-up runs measured mostly
+/// code on its way there.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 5)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 10, iterationCount: 5)]
 public class CombatBotRunBenchmarks
 {
     private const int Frames = 1500;

@@ -287,6 +287,7 @@ public sealed class GameObject
     {
         IsDestroyed = false;
         destroyQueued = false;
+        surviveLoads = false;
         name = templateName;
         tag = templateTag;
         layer = templateLayer;

@@ -24,7 +24,10 @@ public static class HudBuilder
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public static HUDManager Build(EngineRuntime engine, bool touchControls = true)
+    /// <summary>The use prompt's text in English; a scene with another language passes its own.</summary>
+    public const string UsePrompt = "[E] use";
+
+    public static HUDManager Build(EngineRuntime engine, bool touchControls = true, string usePrompt = UsePrompt)
     {
         var root = new GameObject(engine, HUDManager.ObjectName);
         var hud = root.AddComponent<HUDManager>();
@@ -35,7 +38,7 @@ public static class HudBuilder
         hud.healthText = Label(main, "HealthText", "HEALTH 100", 28, TopLeft, new Vector2(140f, -30f), new Vector2(240f, 40f), TextAnchor.MiddleLeft);
         hud.ammoText = Label(main, "AmmoText", string.Empty, 28, TopRight, new Vector2(-120f, -30f), new Vector2(200f, 40f), TextAnchor.MiddleRight);
         var score = Label(main, "ScoreText", string.Empty, 24, Top, new Vector2(0f, -30f), new Vector2(320f, 40f), TextAnchor.MiddleCenter);
-        var prompt = Label(main, "UsePrompt", "[E] use", 22, Centre, new Vector2(0f, -50f), new Vector2(120f, 32f), TextAnchor.MiddleCenter);
+        var prompt = Label(main, "UsePrompt", usePrompt, 22, Centre, new Vector2(0f, -50f), new Vector2(120f, 32f), TextAnchor.MiddleCenter);
         hud.usePromptObject = prompt.gameObject;
         prompt.gameObject.SetActive(false);
         // One line as long as its text (a buy prompt with prices and cash), never wrapped.

@@ -28,6 +28,10 @@ public sealed class ScoreManager : Behaviour, IRunReportSource
     /// <summary>Shows the score and the kills; refreshed when either changes.</summary>
     public Text? scoreText;
 
+    /// <summary>The words before the two numbers, in the language the interface speaks.</summary>
+    public string scoreWord = "SCORE";
+    public string killsWord = "KILLS";
+
     private AudioSource? source;
     private int shownScore = -1;
     private int shownKills = -1;
@@ -60,7 +64,7 @@ public sealed class ScoreManager : Behaviour, IRunReportSource
 
         shownScore = finalScore;
         shownKills = killedEnemies;
-        scoreText.text = string.Create(CultureInfo.InvariantCulture, $"SCORE {finalScore}   KILLS {killedEnemies}");
+        scoreText.text = string.Create(CultureInfo.InvariantCulture, $"{scoreWord} {finalScore}   {killsWord} {killedEnemies}");
     }
 
     /// <summary>Adds points to the final score and counts one more kill.</summary>

@@ -89,13 +89,7 @@ public sealed class CampaignLevelScenario : Scenario
         AddAssert("the parachute objective is met", () => level.Parashot);
         AddUntilStep("land on the island", () => manager!.m_OnGround, 60 * 90);
 
-        AddUntilStep("walk up to the car's side until the use prompt shows", WalkToCar, 60 * 60);
-        AddStep("stop and get in", () =>
-        {
-            Stop();
-            input.TapKey(KeyCode.E);
-        });
-        AddFrames("sit down", 30);
+        WalkUpAndUse("walk up to the car's side until the use prompt shows", WalkToCar, "stop and get in");
         AddAssert("the car objective is met", () => level.GetinCar && !player!.activeSelf);
         AddStep("start along the road", () => waypoint = Nearest(IslandBuilder.Layout.Road, car!.transform.position) + 1);
         AddUntilStep("drive along the road to the town", DriveToTown, 60 * 120);
@@ -113,29 +107,29 @@ public sealed class CampaignLevelScenario : Scenario
         AddUntilStep("the helicopter shows for the last mission", () => manager!.m_HeliObj!.activeSelf, 300);
         AddUntilStep("the last mission shows", () => manager!.MissionPanel!.text == LevelCatalog.Campaign.Levels[0].MissionStatements[3], 300);
 
-        AddUntilStep("run back to the car", WalkToCar, 60 * 60);
-        AddStep("get in again", () =>
-        {
-            Stop();
-            input.TapKey(KeyCode.E);
-        });
-        AddFrames("sit down", 30);
+        WalkUpAndUse("run back to the car", WalkToCar, "get in again");
         AddAssert("in the car", () => !player!.activeSelf);
         AddStep("on along the road", PlanRouteToPad);
         AddUntilStep("drive on to the base's helicopter pad", DriveToPad, 60 * 150);
         AddUntilStep("brake by the pad", Brake, 600);
         GetOut();
-        AddUntilStep("walk up to the helicopter until the use prompt shows", WalkToHeli, 60 * 60);
-        AddStep("board the helicopter", () =>
-        {
-            Stop();
-            input.TapKey(KeyCode.E);
-        });
-        AddFrames("take the seat", 30);
+        WalkUpAndUse("walk up to the helicopter until the use prompt shows", WalkToHeli, "board the helicopter");
         AddAssert("the helicopter objective is met", () => level.GetHeli && !player!.activeSelf);
         AddStep("note the height", () => liftOff = HeliBody().position.Y);
         AddUntilStep("the mission completes", () => manager!.m_Completed && manager.m_LevelPanels[LevelPanel.Completed]!.activeSelf, 60 * 12);
         AddAssert("the helicopter has flown up", () => HeliBody().position.Y > liftOff + 5f);
+    }
+
+    /// <summary>Walks up to a vehicle until the use prompt shows, stops, presses the use key and sits down.</summary>
+    private void WalkUpAndUse(string walk, Func<bool> walkTo, string use)
+    {
+        AddUntilStep(walk, walkTo, 60 * 60);
+        AddStep(use, () =>
+        {
+            Stop();
+            input.TapKey(KeyCode.E);
+        });
+        AddFrames("sit down", 30);
     }
 
     private void GetOut()

@@ -27,6 +27,19 @@ internal static class ExplosiveParts
     private static readonly Lazy<AudioClip> LazyClick = new(() => GameSounds.Click(4));
     private static readonly Lazy<AudioClip> LazyPlant = new(() => GameSounds.Plant(5));
 
+    /// <summary>
+    /// Makes every explosive sound now. Each is synthesised on first use, which the first charge thrown
+    /// in play would otherwise pay for (about half a megabyte, in one frame).
+    /// </summary>
+    public static void Preload()
+    {
+        _ = LazyBoom.Value;
+        _ = LazyBounce.Value;
+        _ = LazyBeep.Value;
+        _ = LazyClick.Value;
+        _ = LazyPlant.Value;
+    }
+
     public static AudioClip Boom => LazyBoom.Value;
 
     public static AudioClip Bounce => LazyBounce.Value;

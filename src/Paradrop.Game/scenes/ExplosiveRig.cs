@@ -50,6 +50,7 @@ public static class ExplosiveRig
     {
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(playerRoot);
+        ExplosiveParts.Preload();
         var rig = ExplosiveParts.Pivot(camera, "Explosives");
         ExplosiveParts.Speaker(rig, 30f).spatialBlend = 0f;
         var slot = rig.AddComponent<Explosives>();

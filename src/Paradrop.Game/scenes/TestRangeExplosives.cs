@@ -6,12 +6,18 @@ namespace Paradrop.Game.Scenes;
 /// <summary>The explosive templates for the player's slot and detonator, and the explosives stations.</summary>
 internal static class TestRangeExplosives
 {
+    /// <summary>Blasts at once: a pair of charges, a grenade and a barrel or two.</summary>
+    public const int BlastPool = 8;
+
     public static void Add(EngineRuntime engine, TestRangeKit kit)
     {
         kit.grenade = ExplosiveTemplates.HandGrenade;
         kit.stickyGrenade = ExplosiveTemplates.StickyGrenade;
         kit.claymore = ExplosiveTemplates.Claymore;
         kit.c4Charge = ExplosiveTemplates.C4Charge;
+
+        // A blast's bursts hold a few hundred particles each: pooled, a detonation makes none of that again.
+        engine.EnablePool(ExplosiveTemplates.Explosion, BlastPool, prewarm: BlastPool / 2);
         ExplosiveStations.Build(engine);
 
         var slot = ExplosiveRig.Build(kit.playerCamera, kit.player.transform);

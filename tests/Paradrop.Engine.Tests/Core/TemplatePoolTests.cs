@@ -52,6 +52,7 @@ public class TemplatePoolTests
         first.transform.GetChild(0).localPosition = new Vector3(3f, 3f, 3f);
         probe.StartCoroutine(probe.Sequence());
         probe.Invoke(nameof(PoolProbe.Late), 0.05f);
+        engine.DontDestroyOnLoad(first);
         engine.Destroy(first, 0.1f);
         engine.Destroy(first);
         Frames(engine, 1);
@@ -71,6 +72,10 @@ public class TemplatePoolTests
         // Parked copies made at load are handed out through the same reset: this is the second.
         Assert.Equal((0, 2f, 2), (probe.hits, probe.tuning, probe.resets));
         Assert.Contains(second, engine.AllObjects);
+
+        // Kept through loads only in its last life.
+        engine.UnloadSceneObjects();
+        Assert.True(second.IsDestroyed);
     }
 
     [Fact]

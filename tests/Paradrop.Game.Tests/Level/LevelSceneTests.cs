@@ -92,10 +92,7 @@ public sealed class LevelSceneTests
     [Fact]
     public void A_ground_level_places_the_player_at_the_start_with_the_car_mission_and_no_drop_marker()
     {
-        using var scene = new SceneFixture();
-        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, 1);
-        LevelScene.Register(scene.engine);
-        scene.engine.scenes.LoadScene(LevelScene.Index);
+        using var scene = GroundLevel();
         var manager = LevelManager.m_instance!;
         Assert.Null(manager.flyInPlayer);
         scene.RunSeconds(2.5f);
@@ -109,10 +106,7 @@ public sealed class LevelSceneTests
     [Fact]
     public void The_helicopter_of_the_last_mission_is_found_on_its_pad_by_its_root_object()
     {
-        using var scene = new SceneFixture();
-        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, 1);
-        LevelScene.Register(scene.engine);
-        scene.engine.scenes.LoadScene(LevelScene.Index);
+        using var scene = GroundLevel();
         scene.RunSeconds(1f);
         var heli = LevelManager.m_instance!.m_HeliObj!;
         var body = heli.GetComponentInChildren<Paradrop.Game.Vehicles.HelicopterControllerNew>(includeInactive: true)!.transform;
@@ -137,6 +131,68 @@ public sealed class LevelSceneTests
         Assert.Equal(level.ChineseBriefing, manager.levelStatements[1]);
     }
 
+    [Theory]
+    [InlineData(gnhw.EN, "SCORE 0   KILLS 0", "[E] use", "Inbound over the island")]
+    [InlineData(gnhw.CN, "得分 0   击杀 0", "[E] 使用", "正在飞越海岛")]
+    public void The_HUD_and_the_fly_in_speak_the_language_of_the_build(gnhw region, string score, string use, string firstCaption)
+    {
+        using var scene = Island(0, region);
+        scene.RunFrames(3);
+        var hud = scene.engine.FindObjectOfType<HUDManager>()!;
+        Assert.Equal(score, scene.engine.FindObjectOfType<ScoreManager>()!.scoreText!.text);
+        Assert.Equal(use, hud.usePromptObject!.GetComponent<Paradrop.Engine.UI.Text>()!.text);
+        var captions = scene.engine.ui.FindVideoClip(FlyInCinematic.Path)!.cardList.Select(c => c.caption).OfType<string>().Distinct().ToList();
+        Assert.Equal(2, captions.Count);
+        Assert.Equal(firstCaption, captions[0]);
+        Assert.Equal(region == gnhw.CN, captions.All(c => c.Any(ch => ch > 0x2E80)));
+    }
+
+    [Fact]
+    public void The_mini_map_goes_with_the_HUD_when_the_level_ends()
+    {
+        using var scene = Island(0, gnhw.EN);
+        scene.RunFrames(3);
+        var map = scene.engine.FindObjectOfType<Paradrop.Game.Player.MiniMap>()!;
+        Assert.True(map.isActiveAndEnabled);
+        scene.engine.FindObjectOfType<HUDManager>()!.hudState = 2;
+        scene.RunFrames(2);
+        Assert.False(map.isActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_screen_edge_markers_leave_with_the_in_game_panel_for_the_end_panels()
+    {
+        using var scene = Island(1, gnhw.EN);
+        scene.RunSeconds(1f);
+        var markers = LevelManager.m_instance!.OffScree!.markerRoot!.gameObject;
+        Assert.True(markers.activeInHierarchy);
+        Assert.True(markers.transform.childCount > 0);
+        LevelManager.m_instance.PlayerIsKilled();
+        scene.RunFrames(2);
+        Assert.False(markers.activeInHierarchy);
+    }
+
+    /// <summary>The island scene loaded at a level for a build region.</summary>
+    private static SceneFixture Island(int level, gnhw region)
+    {
+        var scene = new SceneFixture();
+        scene.engine.SetService(new HostBuild(region));
+        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, level);
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        return scene;
+    }
+
     private static float Vector2Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
         new System.Numerics.Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    /// <summary>Level 2, which starts on the ground, loaded.</summary>
+    private static SceneFixture GroundLevel()
+    {
+        var scene = new SceneFixture();
+        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, 1);
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        return scene;
+    }
 }

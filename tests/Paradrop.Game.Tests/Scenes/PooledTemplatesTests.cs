@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Paradrop.Engine.Core;
 using Paradrop.Game.Framework;
+using Paradrop.Game.Scenes;
 using Paradrop.TestKit;
 
 namespace Paradrop.Game.Tests.Scenes;
@@ -48,6 +49,11 @@ public class PooledTemplatesTests
                 marksman.Fire();
             }
 
+            if (i == 30)
+            {
+                engine.Instantiate(ExplosiveTemplates.Explosion, new Vector3(0f, 0.5f, 25f), Quaternion.Identity);
+            }
+
             range.scene.RunFrames(1);
             foreach (var o in engine.AllObjects)
             {
@@ -86,8 +92,8 @@ public class PooledTemplatesTests
         }
 
         // The rifle hits the wooden boards: bullets, casings and wood chips have had a life, and so have
-        // the marksman's bullets and their marks.
-        Assert.Superset(new HashSet<string> { "BulletSimple", "Shell", "WoodChips", "AdvancedBullet", "BulletMark" }, reusedAfterLife);
+        // the marksman's bullets and their marks, and a blast down the range.
+        Assert.Superset(new HashSet<string> { "BulletSimple", "Shell", "WoodChips", "AdvancedBullet", "BulletMark", "Explosion" }, reusedAfterLife);
     }
 
     private static readonly Vector3 At = new(0f, 200f, 0f);

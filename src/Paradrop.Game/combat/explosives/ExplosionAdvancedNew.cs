@@ -11,8 +11,10 @@ namespace Paradrop.Game.Combat;
 /// 10000-point blow and hurts and pushes rigid bodies in line of sight. The object lingers for its visuals
 /// until <see cref="explosionTimeout"/>.
 /// </summary>
-public sealed class ExplosionAdvancedNew : Behaviour
+public sealed class ExplosionAdvancedNew : Behaviour, IPoolReset
 {
+    private (float radius, float power, float damage, float timeout) template;
+
     /// <summary>The name that marks a collider for the fixed blow.</summary>
     public const string DamageReceiverName = "DamageReceiver";
 
@@ -30,6 +32,14 @@ public sealed class ExplosionAdvancedNew : Behaviour
 
     // Its own list: a receiver's handler may run another query while this one is being walked.
     private readonly List<Collider> overlaps = [];
+
+    void IPoolReset.CaptureTemplateState() => template = (explosionRadius, explosionPower, explosionDamage, explosionTimeout);
+
+    void IPoolReset.ResetForReuse()
+    {
+        (explosionRadius, explosionPower, explosionDamage, explosionTimeout) = template;
+        overlaps.Clear();
+    }
 
     protected override void Start()
     {

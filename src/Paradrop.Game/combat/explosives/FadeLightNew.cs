@@ -4,8 +4,10 @@ using Paradrop.Engine.Rendering;
 namespace Paradrop.Game.Combat;
 
 /// <summary>Fades its object's light to dark over <see cref="fadeTime"/> seconds after <see cref="delay"/>.</summary>
-public sealed class FadeLightNew : Behaviour
+public sealed class FadeLightNew : Behaviour, IPoolReset
 {
+    private (float delay, float fadeTime, float fadeSpeed, float intensity, Color color) template;
+
     public float delay;
 
     public float fadeTime;
@@ -19,6 +21,14 @@ public sealed class FadeLightNew : Behaviour
     public Color color = Color.white;
 
     private Light? fading;
+
+    void IPoolReset.CaptureTemplateState() => template = (delay, fadeTime, fadeSpeed, intensity, color);
+
+    void IPoolReset.ResetForReuse()
+    {
+        (delay, fadeTime, fadeSpeed, intensity, color) = template;
+        fading = null;
+    }
 
     protected override void Start()
     {

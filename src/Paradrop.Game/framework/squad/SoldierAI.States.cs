@@ -104,15 +104,14 @@ public sealed partial class SoldierAI
         if (seesPlayer && weapon is not null && !motor.running && motor.AngleTo(target) < FireCone)
         {
             Fire(weapon, target);
-        }
-        else if (!seesPlayer && weapon is { reloading: false } w && w.bulletsLeft < tuning.magazine / 3)
-        {
-            w.Reload();
+            return;
         }
 
-        if (!seesPlayer)
+        // Running, turning or blind: the turn to fire goes to another.
+        StopFiring();
+        if (!seesPlayer && weapon is { reloading: false } w && w.bulletsLeft < tuning.magazine / 3)
         {
-            StopFiring();
+            w.Reload();
         }
     }
 

@@ -37,6 +37,7 @@ public static class JetTemplate
         var model = new GameObject(engine, "Model " + label);
         model.transform.SetParent(jet.transform, false);
         Model(engine, model.transform);
+        OnSkyLayer(model.transform);
 
         var flight = jet.AddComponent<FollowWaypointsNew>();
         flight.waypoint = circuit;
@@ -53,6 +54,7 @@ public static class JetTemplate
         damage.pointsToAdd = Points;
         damage.explosion = ExplosiveTemplates.Explosion;
         damage.smoke = Smoke(engine, jet.transform);
+        damage.smoke.gameObject.layer = SkyView.Layer;
 
         var roar = jet.AddComponent<AudioSource>();
         roar.clip = GameSounds.Sea(7);
@@ -68,6 +70,16 @@ public static class JetTemplate
         attack.launchSound = GameSounds.Explosion(9);
         Marker(engine, jet);
         return jet;
+    }
+
+    // Drawn by the level's sky camera too, so a jet on its circuit shows beyond the ground's far clip.
+    private static void OnSkyLayer(Transform model)
+    {
+        model.gameObject.layer = SkyView.Layer;
+        for (var i = 0; i < model.childCount; i++)
+        {
+            model.GetChild(i).gameObject.layer = SkyView.Layer;
+        }
     }
 
     private static void Model(EngineRuntime engine, Transform model)

@@ -21,12 +21,15 @@ public static class FlyInCinematic
 
     private static readonly Lazy<VideoClip> Clip = new(() => Make(IslandBuilder.Plan));
 
-    /// <summary>Makes the cinematic known to the scene's interface under <see cref="Path"/>.</summary>
+    // The same frames with the captions in Chinese: only the texts are new.
+    private static readonly Lazy<VideoClip> ChineseClip = new(() => InChinese(Clip.Value));
+
+    /// <summary>Makes the cinematic known to the scene's interface under <see cref="Path"/>, captioned in the interface's language.</summary>
     public static void Register(EngineRuntime engine, IslandLayout layout)
     {
         ArgumentNullException.ThrowIfNull(engine);
         _ = layout;
-        engine.ui.RegisterVideoClip(Clip.Value);
+        engine.ui.RegisterVideoClip(LevelTexts.Chinese(engine) ? ChineseClip.Value : Clip.Value);
     }
 
     /// <summary>Where the flight is <paramref name="t"/> of the way through (0..1): position and the point it looks at.</summary>
@@ -82,10 +85,18 @@ public static class FlyInCinematic
             var image = new Texture2D(Width, Height, $"FlyIn{i:00}");
             scene.Draw(image, eye, target);
             image.Apply();
-            var caption = i < count / 3 ? "Inbound over the island" : i >= count - (count / 4) ? "Drop zone below. Get ready to jump!" : null;
+            var caption = i < count / 3 ? LevelTexts.Inbound.English : i >= count - (count / 4) ? LevelTexts.GetReady.English : null;
             cards[i] = new VideoCard(i * frame, frame, image, caption) { fade = 0 };
         }
 
         return new VideoClip(Path, Seconds, cards);
     }
+
+    private static VideoClip InChinese(VideoClip english) =>
+        new(english.name, english.length, [.. english.cardList.Select(card => card with { caption = Chinese(card.caption) })]);
+
+    private static string? Chinese(string? caption) =>
+        caption == LevelTexts.Inbound.English ? LevelTexts.Inbound.Chinese
+        : caption == LevelTexts.GetReady.English ? LevelTexts.GetReady.Chinese
+        : caption;
 }

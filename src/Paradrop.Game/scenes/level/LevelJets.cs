@@ -1,6 +1,8 @@
 using System.Numerics;
 using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
+using Paradrop.Engine.Rendering;
+using Paradrop.Game.Framework;
 using Paradrop.Game.Scenes.Destructibles;
 
 namespace Paradrop.Game.Scenes.Level;
@@ -13,6 +15,9 @@ namespace Paradrop.Game.Scenes.Level;
 public static class LevelJets
 {
     public const int JetCount = 2;
+
+    /// <summary>How far the sky camera draws the jets: the circuit from the farthest shore.</summary>
+    public const float SkyFarClip = 1100f;
 
     public static void Place(LevelBuild build)
     {
@@ -36,6 +41,7 @@ public static class LevelJets
         var circuit = build.Layout.JetCircuit;
         var root = new GameObject(engine, "JetCircuit");
         root.transform.SetParent(build.EnemyObj.transform, false);
+        var jets = new Transform[JetCount];
         for (var j = 0; j < JetCount; j++)
         {
             // Each jet has its own dive point, slotted in half way round the circuit.
@@ -52,6 +58,13 @@ public static class LevelJets
 
             var jet = JetTemplate.Build(engine, $"Jet{j + 1}", [.. points], (j * points.Count / JetCount) + 1, dive);
             jet.transform.SetParent(build.EnemyObj.transform, true);
+            jets[j] = jet.transform;
+        }
+
+        // The ground camera's far clip is short; the jets are drawn out to the whole circuit.
+        if (build.Kit.playerCamera.gameObject.GetComponent<Camera>() is { } view)
+        {
+            SkyView.Attach(view, SkyFarClip, jets);
         }
     }
 

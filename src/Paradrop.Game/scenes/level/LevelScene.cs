@@ -34,7 +34,9 @@ public static class LevelScene
         Sky(engine);
 
         var scores = new GameObject(engine, "ScoreManager") { tag = ScoreManager.Tag }.AddComponent<ScoreManager>();
-        var hud = HudBuilder.Build(engine);
+        scores.scoreWord = LevelTexts.In(engine, LevelTexts.Score);
+        scores.killsWord = LevelTexts.In(engine, LevelTexts.Kills);
+        var hud = HudBuilder.Build(engine, usePrompt: LevelTexts.In(engine, LevelTexts.Use));
         var chosen = catalog.Clamp(engine.settings.GetInt(LevelProgress.SelectedLevel));
         var record = catalog.Levels[chosen];
         var start = record.FlyAnimation ? layout.DropZone.Above(DropAltitude) : layout.PlayerStart.Above(0.05f);

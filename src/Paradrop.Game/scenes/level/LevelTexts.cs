@@ -16,6 +16,11 @@ internal static class LevelTexts
     public static readonly (string English, string Chinese) Home = ("Home", "主页");
     public static readonly (string English, string Chinese) Next = ("Next", "下一关");
     public static readonly (string English, string Chinese) Health = ("HEALTH", "生命");
+    public static readonly (string English, string Chinese) Score = ("SCORE", "得分");
+    public static readonly (string English, string Chinese) Kills = ("KILLS", "击杀");
+    public static readonly (string English, string Chinese) Use = (HudBuilder.UsePrompt, "[E] 使用");
+    public static readonly (string English, string Chinese) Inbound = ("Inbound over the island", "正在飞越海岛");
+    public static readonly (string English, string Chinese) GetReady = ("Drop zone below. Get ready to jump!", "下方就是空降区，准备跳伞！");
     public static readonly (string English, string Chinese) KillsToGo = ("KILLS TO GO", "剩余目标");
     public static readonly (string English, string Chinese) Driving = ("DRIVING  ·  E to get out", "驾驶中  ·  按 E 下车");
 
