@@ -58,7 +58,7 @@ internal static class ShaderSources
             {
                 // From above on the flat, from the side on walls.
                 vec2 p = abs(n.y) > 0.6 ? fragPosition.xz : vec2(fragPosition.x + fragPosition.z, fragPosition.y);
-                float grain = 0.72 * texture(texture1, p * detailScale).r - 0.36;
+                float grain = 0.5 * texture(texture1, p * detailScale).r - 0.25;
                 albedo.rgb *= 1.0 + grain * clamp(2.5 - distance * 0.05, 0.0, 1.0);
             }
             // Sky light from above, less of it under overhangs and on faces turned to the ground.
