@@ -58,7 +58,7 @@ public static unsafe class BareInstancingBench
                 program.SetView(lights, CubeStressScene.CameraPosition, new Vector3(bg.r, bg.g, bg.b), fog);
                 fixed (Matrix4x4* m = transforms)
                 {
-                    program.Draw(cube, TextureCache.White, cubeColor, m, transforms.Length);
+                    program.Draw(cube, TextureCache.White, cubeColor, TextureCache.White, 0f, m, transforms.Length);
                 }
             });
 

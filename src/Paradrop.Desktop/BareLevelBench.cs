@@ -98,7 +98,7 @@ public static unsafe class BareLevelBench
                 {
                     fixed (Matrix4x4* m = matrices)
                     {
-                        program.Draw(gpu, texture, color, m, matrices.Length);
+                        program.Draw(gpu, texture, color, TextureCache.White, 0f, m, matrices.Length);
                     }
                 }
             });

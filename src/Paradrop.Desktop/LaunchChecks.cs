@@ -39,6 +39,11 @@ public static class LaunchChecks
             }
         }
 
+        if (options.audioOut is { } wav && AudioOutProblem(options, wav) is { } wavProblem)
+        {
+            return wavProblem;
+        }
+
         if (options.report is { } report && OutputFileProblem("--report", report) is { } reportProblem)
         {
             return reportProblem;
@@ -107,6 +112,27 @@ public static class LaunchChecks
         }
 
         return null;
+    }
+
+    private static string? AudioOutProblem(LaunchOptions options, string wav)
+    {
+        if (options.headless)
+        {
+            return "--audio-out needs a window: a --headless run plays no sound";
+        }
+
+        if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+        {
+            return "--audio-out needs a file name ending in .wav";
+        }
+
+        // A soundtrack is long to make again: never write over one.
+        if (File.Exists(wav))
+        {
+            return $"--audio-out: {wav} already exists; remove it or give another name";
+        }
+
+        return OutputFileProblem("--audio-out", wav);
     }
 
     private static bool SamePath(string a, string b)

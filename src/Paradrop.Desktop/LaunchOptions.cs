@@ -6,6 +6,9 @@ public sealed record LaunchOptions(bool headless, int frames, int? scene, int se
     /// <summary>Where to save the last frame as PNG, if anywhere.</summary>
     public string? screenshot { get; init; }
 
+    /// <summary>Where to write what the sound device mixed as a WAV file, if anywhere.</summary>
+    public string? audioOut { get; init; }
+
     public int width { get; init; } = 1280;
 
     public int height { get; init; } = 720;

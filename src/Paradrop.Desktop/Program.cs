@@ -14,6 +14,7 @@ public static class Program
         var seed = new Option<int>("--seed") { CustomParser = WholeNumber, Description = "Seed of the game's random source", DefaultValueFactory = _ => 1 };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: the user's data folder)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG file" };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Write what the sound device mixes to a new WAV file (needs a window and a sound device; the run keeps real time)" };
         var width = new Option<int>("--width") { CustomParser = WholeNumber, Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { CustomParser = WholeNumber, Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Fill the screen (the same as --display fullscreen)" };
@@ -35,7 +36,7 @@ public static class Program
         var root = new RootCommand("Paradrop: parachute in, drive, fight, fly out.")
         {
             headless, frames, scene, seed, dataDir, screenshot, width, height, fullscreen, inputScript, ads, region, benchBare, benchBareLevel,
-            report, touch, scenario, record, display, vsync,
+            report, touch, scenario, record, display, vsync, audioOut,
         };
         root.SetAction(result =>
         {
@@ -47,6 +48,7 @@ public static class Program
                 result.GetValue(dataDir))
             {
                 screenshot = result.GetValue(screenshot),
+                audioOut = result.GetValue(audioOut),
                 width = result.GetValue(width),
                 height = result.GetValue(height),
                 sizeGiven = result.GetResult(width) is { Implicit: false } || result.GetResult(height) is { Implicit: false },

@@ -7,10 +7,11 @@ namespace Paradrop.Desktop;
 
 /// <summary>
 /// The loading frame of a window: once a scene has been built (before the first frame, or by the frame
-/// that asked for another scene) its first-use costs are paid here: the code warm-up is awaited and played
-/// (the first time), the physics bodies of every collider are built, and the scene and its interface are
-/// drawn once under a black frame, which uploads their meshes, textures and glyphs and has the driver
-/// compile its shaders.
+/// that asked for another scene) its first-use costs are paid here. The first time, the code warm-up is
+/// awaited and the play warm-up run; every time, the physics bodies of every collider are built, and the
+/// scene and its interface are drawn and shown once, which uploads their meshes, textures and glyphs and
+/// has the driver compile what drawing to the window needs (an off-screen draw left most of that to the
+/// first frame).
 /// </summary>
 internal sealed class SceneLoading(EngineRuntime engine, SceneRenderer renderer, UiPainter painter, CodeWarmup? code)
 {
@@ -35,11 +36,11 @@ internal sealed class SceneLoading(EngineRuntime engine, SceneRenderer renderer,
         }
 
         engine.physics.Prepare();
+        // The new scene as built: the picture the frame that loaded it shows anyway.
         Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
         renderer.Draw();
         painter.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // Everything above is drawn and then covered: the scene shows once it has run its first frame.
-        Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
         return true;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Paradrop.Desktop.Audio;
 using Paradrop.Desktop.Rendering;
 using Paradrop.Desktop.Ui;
@@ -45,6 +46,15 @@ public static class WindowRunner
         engine.census.Add("audio banks", () => audio.bankCount);
         engine.input.AddSource(new DesktopDevices(engine));
         engine.input.AddSource(engine.ui.onScreenControls);
+        using var recorder = options.audioOut is null ? null : MixRecorder.Attach(audio);
+        if (options.audioOut is not null && recorder is null)
+        {
+            Console.Error.WriteLine("--audio-out: no sound device to record; see the README for a silent one");
+            return 4;
+        }
+
+        var recorded = Stopwatch.StartNew();
+        var gameSeconds = 0.0;
         var capture = options.screenshot is { } path ? new ScreenCapture(path) : null;
         var loading = new SceneLoading(engine, renderer, painter, code);
         loading.Run();
@@ -65,7 +75,8 @@ public static class WindowRunner
                 engine.screen.ReportFocus(Raylib.IsWindowFocused());
             }
 
-            engine.Tick(start.NextDelta(nextRealDelta));
+            var delta = start.NextDelta(nextRealDelta);
+            engine.Tick(delta);
             if (loading.Run())
             {
                 meter.MarkLoading();
@@ -75,6 +86,16 @@ public static class WindowRunner
 
             var beforePresenting = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
+            if (recorder is not null)
+            {
+                // The device plays in real time: a faster game would leave sounds out of step.
+                gameSeconds += delta;
+                while (recorded.Elapsed.TotalSeconds < gameSeconds)
+                {
+                    Thread.Sleep(1);
+                }
+            }
+
             DrawFrame(capture is not null && frame == options.frames - 1);
             meter.AddPresentedBytes(GC.GetAllocatedBytesForCurrentThread() - beforePresenting);
             frame++;
@@ -94,6 +115,11 @@ public static class WindowRunner
                 Console.Error.WriteLine($"Could not save the screenshot to {options.screenshot}");
                 return 4;
             }
+        }
+
+        if (recorder is not null && !recorder.Save(options.audioOut!, Console.Error))
+        {
+            return 4;
         }
 
         if (options.frames > 0)

@@ -17,6 +17,9 @@ public sealed class CommandLineTests : IDisposable
         { "", ["--headless", "--scene", "99"], 2, "There is no scene 99; known scenes: " },
         { "", ["--headless", "--screenshot", "x.png"], 1, "--screenshot needs a window: a --headless run draws nothing" },
         { "", ["--screenshot", "{file}/x.png"], 1, "--screenshot: cannot write {file}/x.png: {file} is a file, not a folder" },
+        { "", ["--headless", "--audio-out", "mix.wav"], 1, "--audio-out needs a window: a --headless run plays no sound" },
+        { "", ["--audio-out", "{folder}/mix.mp3"], 1, "--audio-out needs a file name ending in .wav" },
+        { "", ["--audio-out", "{file}/mix.wav"], 1, "--audio-out: cannot write {file}/mix.wav: {file} is a file, not a folder" },
         { "", ["--headless", "--report", "{file}/sub/r.json"], 1, "--report: cannot write {file}/sub/r.json: {file} is a file, not a folder" },
         { "", ["--headless", "--data-dir", "{file}"], 1, "--data-dir: {file} is a file, not a folder" },
         { "", ["--headless", "--input-script", "{folder}/run.txt", "--record", "{folder}/run.txt"], 1, "--record: give another file than --input-script; recording would overwrite the script being played" },
@@ -52,6 +55,19 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.DoesNotContain("   at ", run.errors, StringComparison.Ordinal);
         Assert.Equal("", run.output);
+    }
+
+    [Fact]
+    public void An_earlier_soundtrack_is_never_written_over()
+    {
+        var wav = Path.Combine(folder, "mix.wav");
+        File.WriteAllText(wav, "an earlier run");
+
+        var run = Run("", ["--audio-out", wav, "--frames", "5"]);
+
+        Assert.Equal(1, run.exitCode);
+        Assert.StartsWith($"--audio-out: {wav} already exists; remove it or give another name", run.errors, StringComparison.Ordinal);
+        Assert.Equal("an earlier run", File.ReadAllText(wav));
     }
 
     [Fact]

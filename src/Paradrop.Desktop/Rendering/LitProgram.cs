@@ -16,6 +16,7 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int pointCountLoc;
     private readonly int pointPositionRangeLoc;
     private readonly int pointColorLoc;
+    private readonly int detailScaleLoc;
     private Material material;
 
     public LitProgram()
@@ -30,6 +31,7 @@ internal sealed unsafe class LitProgram : IDisposable
         pointCountLoc = Raylib.GetShaderLocation(shader, "pointCount");
         pointPositionRangeLoc = Raylib.GetShaderLocation(shader, "pointPositionRange");
         pointColorLoc = Raylib.GetShaderLocation(shader, "pointColor");
+        detailScaleLoc = Raylib.GetShaderLocation(shader, "detailScale");
         material = ShaderPrograms.MaterialFor(shader);
     }
 
@@ -55,8 +57,11 @@ internal sealed unsafe class LitProgram : IDisposable
     }
 
     /// <summary>One instanced draw of <paramref name="count"/> copies of a mesh.</summary>
-    public void Draw(Mesh mesh, Texture2D texture, Color color, Matrix4x4* transforms, int count)
+    public void Draw(Mesh mesh, Texture2D texture, Color color, Texture2D detail, float detailScale, Matrix4x4* transforms, int count)
     {
+        Raylib.SetShaderValue(shader, detailScaleLoc, detailScale, ShaderUniformDataType.Float);
+        // raylib binds its second map to "texture1".
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = detail;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.DrawMeshInstanced(mesh, material, transforms, count);

@@ -67,11 +67,18 @@ internal sealed unsafe class MeshBatches
 
             fixed (Matrix4x4* m = b.transforms)
             {
-                program.Draw(gpu, textures.Get(b.material.mainTexture, frame), ToRl(b.material.color), m, b.count);
+                Draw(program, gpu, b.material, textures, frame, m, b.count);
             }
 
             drawCalls++;
         }
+    }
+
+    private static void Draw(LitProgram program, Raylib_cs.Mesh gpu, EngineMaterial material, TextureCache textures, long frame, Matrix4x4* m, int count)
+    {
+        var detail = material.detailTexture;
+        var scale = detail is null ? 0f : material.detailScale;
+        program.Draw(gpu, textures.Get(material.mainTexture, frame), ToRl(material.color), textures.Get(detail, frame), scale, m, count);
     }
 
     public void DrawTransparent(LitProgram program, MeshCache meshes, TextureCache textures, long frame)
@@ -87,7 +94,7 @@ internal sealed unsafe class MeshBatches
             var material = transparentMaterials[i];
             fixed (Matrix4x4* m = &transparentMatrices[i])
             {
-                program.Draw(gpu, textures.Get(material.mainTexture, frame), ToRl(material.color), m, 1);
+                Draw(program, gpu, material, textures, frame, m, 1);
             }
 
             drawCalls++;

@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly LitProgram lit = new();
     private readonly QuadProgram quadProgram = new();
+    private readonly SkyDome sky = new();
     private readonly SceneLights lights = new();
     private readonly MeshBatches batches = new();
     private readonly QuadBatch quads = new();
@@ -84,6 +85,7 @@ internal sealed class SceneRenderer : IDisposable
         textures.Dispose();
         lit.Dispose();
         quadProgram.Dispose();
+        sky.Dispose();
     }
 
     private void DrawCamera(Camera camera, float toFramebufferX, float toFramebufferY)
@@ -118,6 +120,12 @@ internal sealed class SceneRenderer : IDisposable
             : new Vector2(1e30f, 2e30f);
         var bg = camera.backgroundColor;
         lights.Gather(scene, position);
+        if (camera.clearFlags == CameraClearFlags.Skybox)
+        {
+            sky.Draw(position, camera.farClipPlane, new Vector3(bg.r, bg.g, bg.b), lights, engine.time.unscaledTime, textures, frame);
+            drawCalls++;
+        }
+
         lit.SetView(lights, position, new Vector3(bg.r, bg.g, bg.b), fogRange);
         quadProgram.SetView(position, fogRange);
 

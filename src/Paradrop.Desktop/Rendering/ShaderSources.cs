@@ -35,6 +35,8 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform float detailScale;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec3 sunDirection;
@@ -50,7 +52,16 @@ internal static class ShaderSources
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            if (detailScale > 0.0)
+            {
+                // Grain from above on the flat, from the side on walls; a coarse second layer hides the repeat.
+                vec2 p = abs(n.y) > 0.6 ? fragPosition.xz : vec2(fragPosition.x + fragPosition.z, fragPosition.y);
+                float fine = texture(texture1, p * detailScale).r;
+                float coarse = texture(texture1, p * (detailScale * 0.13) + vec2(0.37, 0.71)).r;
+                albedo.rgb *= (0.68 + 0.64 * fine) * (0.8 + 0.4 * coarse);
+            }
+            // Sky light from above, less of it under overhangs and on faces turned to the ground.
+            vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 toLight = pointPositionRange[i].xyz - fragPosition;

@@ -47,6 +47,11 @@ internal sealed unsafe class TextureCache(TextureWrap wrap = TextureWrap.Repeat)
             {
                 Raylib.UpdateTexture(entry.gpu, pixels);
             }
+
+            if (entry.gpu.Mipmaps > 1)
+            {
+                Raylib.GenTextureMipmaps(ref entry.gpu);
+            }
         }
 
         entry.lastUsed = frame;
@@ -98,7 +103,13 @@ internal sealed unsafe class TextureCache(TextureWrap wrap = TextureWrap.Repeat)
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        // Surfaces in the world are seen at a slant and far off: without mipmaps their grain shimmers.
+        if (wrap == TextureWrap.Repeat)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+        }
+
+        Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, wrap);
         return gpu;
     }

@@ -16,6 +16,8 @@ public sealed class Material
         color = source.color;
         mainTexture = source.mainTexture;
         transparent = source.transparent;
+        detailTexture = source.detailTexture;
+        detailScale = source.detailScale;
     }
 
     public string name { get; set; }
@@ -28,6 +30,8 @@ public sealed class Material
         color = source.color;
         mainTexture = source.mainTexture;
         transparent = source.transparent;
+        detailTexture = source.detailTexture;
+        detailScale = source.detailScale;
     }
 
     /// <summary>Process-wide identity, for draw batching.</summary>
@@ -37,6 +41,15 @@ public sealed class Material
 
     /// <summary>Null draws the colour alone.</summary>
     public Texture2D? mainTexture { get; set; }
+
+    /// <summary>
+    /// Grey grain laid over the colour in world space from above (mid-grey leaves it unchanged), so a
+    /// ground stretched over a whole island still has texture at the player's feet.
+    /// </summary>
+    public Texture2D? detailTexture { get; set; }
+
+    /// <summary>Repeats of <see cref="detailTexture"/> per metre; zero lays none.</summary>
+    public float detailScale { get; set; }
 
     /// <summary>Blended over what is behind it, drawn after the opaque surfaces, farthest first.</summary>
     public bool transparent { get; set; }

@@ -1,3 +1,4 @@
+using Paradrop.Engine.Audio;
 using Paradrop.Engine.Core;
 
 namespace Paradrop.Engine.Scenes;
@@ -11,6 +12,7 @@ public sealed class SceneManager(EngineRuntime engine)
     private readonly Dictionary<int, (string name, Action<EngineRuntime> build)> registered = [];
     private int? pendingIndex;
     private SceneLoadOperation? pendingAsync;
+    private List<AudioClip> lastBuildClips = [];
 
     /// <summary>The index of the scene loaded last, or −1 before any load.</summary>
     public int activeSceneIndex { get; private set; } = -1;
@@ -21,6 +23,9 @@ public sealed class SceneManager(EngineRuntime engine)
 
     /// <summary>Scenes loaded so far, reloads included: a window shows its loading frame when this changes.</summary>
     public int loadCount { get; private set; }
+
+    /// <summary>Clips the last build asked for, held until the next build has asked for its own.</summary>
+    public int heldClipCount => lastBuildClips.Count;
 
     public void Register(int index, string name, Action<EngineRuntime> build)
     {
@@ -87,13 +92,20 @@ public sealed class SceneManager(EngineRuntime engine)
         activeSceneIndex = index;
         loadCount++;
         engine.BeginBuild();
+        // The last build's clips stay held until this build has asked for its own: a restart or a second
+        // load of the same scene finds them in the cache instead of synthesising them again.
+        var clips = new List<AudioClip>();
+        ClipCache.Record(clips);
         try
         {
             registered[index].build(engine);
         }
         finally
         {
+            ClipCache.Record(null);
             engine.EndBuild();
         }
+
+        lastBuildClips = clips;
     }
 }

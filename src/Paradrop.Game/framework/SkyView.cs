@@ -7,7 +7,9 @@ namespace Paradrop.Game.Framework;
 /// A second camera under a view camera that draws only the sky layer (jets on their circuit), out to
 /// <see cref="farClip"/>, before the view camera draws the ground with its own short far clip over it. The
 /// ground camera stays cheap and a jet shows, fading in the fog, long before it comes within that clip.
-/// It copies the view camera's lens and background every frame and is drawn only while that one is.
+/// It copies the view camera's lens and background every frame. It draws only while the view camera
+/// does and one of <see cref="watched"/> is past the view's far clip and in its picture; otherwise the
+/// view camera clears the screen itself as before, so a sky with nothing in it costs nothing.
 /// </summary>
 public sealed class SkyView : Behaviour
 {
@@ -19,10 +21,21 @@ public sealed class SkyView : Behaviour
     public Camera? view;
     public float farClip = DefaultFarClip;
 
+    /// <summary>What the sky camera is for (the jets); none watched means always drawn.</summary>
+    public Transform[] watched = [];
+
+    /// <summary>How far outside the picture's edges a watched object still counts, as a slope (for its size).</summary>
+    public float margin = 0.1f;
+
     private Camera? sky;
 
+    // How the view camera clears the screen on its own (a sky box or a plain colour); the sky camera clears
+    // the same way when it draws first, so the picture behind the jets does not change.
+    private CameraClearFlags viewClear = CameraClearFlags.SolidColor;
+    private bool viewClearKnown;
+
     /// <summary>Puts a sky view under <paramref name="viewCamera"/>'s object.</summary>
-    public static SkyView Attach(Camera viewCamera, float farClip = DefaultFarClip)
+    public static SkyView Attach(Camera viewCamera, float farClip = DefaultFarClip, Transform[]? watched = null)
     {
         ArgumentNullException.ThrowIfNull(viewCamera);
         var obj = new GameObject(viewCamera.engine, "SkyCamera");
@@ -30,6 +43,7 @@ public sealed class SkyView : Behaviour
         var sky = obj.AddComponent<SkyView>();
         sky.view = viewCamera;
         sky.farClip = farClip;
+        sky.watched = watched ?? [];
         return sky;
     }
 
@@ -43,9 +57,9 @@ public sealed class SkyView : Behaviour
 
     protected override void OnDisable()
     {
-        if (view is not null)
+        if (view is not null && viewClearKnown)
         {
-            view.clearFlags = CameraClearFlags.SolidColor;
+            view.clearFlags = viewClear;
         }
     }
 
@@ -58,9 +72,16 @@ public sealed class SkyView : Behaviour
             return;
         }
 
+        if (!viewClearKnown && view.clearFlags != CameraClearFlags.Depth)
+        {
+            viewClear = view.clearFlags;
+            viewClearKnown = true;
+        }
+
         // The view camera keeps the sky's picture and clears only depth; while it is off, so is the sky.
-        sky.enabled = view.isActiveAndEnabled;
-        view.clearFlags = CameraClearFlags.Depth;
+        var drawn = view.isActiveAndEnabled && SomethingToShow();
+        sky.enabled = drawn;
+        view.clearFlags = drawn ? CameraClearFlags.Depth : viewClear;
         if (sky.depth != view.depth - 0.5f)
         {
             sky.depth = view.depth - 0.5f;
@@ -71,6 +92,42 @@ public sealed class SkyView : Behaviour
         sky.farClipPlane = farClip;
         sky.backgroundColor = view.backgroundColor;
         sky.rect = view.rect;
-        sky.clearFlags = CameraClearFlags.SolidColor;
+        sky.clearFlags = viewClear;
+    }
+
+    private bool SomethingToShow()
+    {
+        if (watched.Length == 0)
+        {
+            return true;
+        }
+
+        var eye = view!.transform;
+        var near = view.farClipPlane * 0.9f;
+        var slopeY = MathF.Tan(view.fieldOfView * MathF.PI / 360f) + margin;
+        var slopeX = (slopeY - margin) * view.aspect + margin;
+        for (var i = 0; i < watched.Length; i++)
+        {
+            var target = watched[i];
+            if (target is null || target.gameObject.IsDestroyed || !target.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            var offset = target.position - eye.position;
+            var distance = offset.Length();
+            if (distance < near || distance > farClip)
+            {
+                continue;
+            }
+
+            var local = eye.InverseTransformDirection(offset);
+            if (local.Z > 0f && MathF.Abs(local.X) < local.Z * slopeX && MathF.Abs(local.Y) < local.Z * slopeY)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

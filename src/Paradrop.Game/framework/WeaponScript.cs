@@ -177,6 +177,10 @@ public sealed partial class WeaponScript : Behaviour
         CancelReload();
         active = false;
         aiming = false;
+        if (scoped)
+        {
+            SetScoped(false);
+        }
         if (playerCamera is not null)
         {
             playerCamera.fieldOfView = NormalFov();
@@ -306,9 +310,11 @@ public sealed partial class WeaponScript : Behaviour
         if (playerCamera is not null)
         {
             // Zoom keeps its ratio to the player's own field of view.
-            var fov = aiming ? aimFov * NormalFov() / Player.LookSettings.DefaultFieldOfView : NormalFov();
+            var fov = aiming ? AimedFov() : NormalFov();
             playerCamera.fieldOfView += (fov - playerCamera.fieldOfView) * Math.Clamp(dt * aimSpeed, 0f, 1f);
         }
+
+        Scope();
     }
 
     private void Pose(float dt)

@@ -28,9 +28,11 @@ internal static class MiniMapBuilder
         // Deep enough to reach the ground from a parachute drop.
         camera.farClipPlane = Height + 400f;
         camera.backgroundColor = new Color(0.2f, 0.3f, 0.25f);
-        var fit = kit.hud.gameObject.AddComponent<MiniMapFit>();
+        // On the in-game HUD's own object, so the map goes when the HUD does (the level's end, a restart).
+        var holder = kit.hud.mainHUD ?? kit.hud.gameObject;
+        var fit = holder.AddComponent<MiniMapFit>();
         fit.top = top;
-        var map = kit.hud.gameObject.AddComponent<MiniMap>();
+        var map = holder.AddComponent<MiniMap>();
         fit.map = map;
         map.placement = posOnScreen.TopLeft;
         map.minimapCamera = camera;

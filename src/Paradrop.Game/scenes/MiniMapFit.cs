@@ -22,6 +22,9 @@ public sealed class MiniMapFit : Behaviour
 
     public float left = 10f;
 
+    /// <summary>Set while play is interrupted (a panel or the level-end fade): the map is left out.</summary>
+    public bool hidden;
+
     protected override void Update()
     {
         if (map is null)
@@ -29,7 +32,7 @@ public sealed class MiniMapFit : Behaviour
             return;
         }
 
-        var shown = engine.screen.width >= MinimumWidth;
+        var shown = !hidden && engine.screen.width >= MinimumWidth;
         if (map.enabled != shown)
         {
             map.enabled = shown;

@@ -16,6 +16,20 @@ internal static class PlayerSounds
     private static readonly Lazy<AudioClip> MadeSlowOut = new(() => GameSounds.SlowMotion(false));
     private static readonly Lazy<AudioClip> MadeTeleport = new(GameSounds.Teleport);
 
+    /// <summary>Starts making every player sound on worker threads; whatever is not ready when asked for is waited for.</summary>
+    public static void MakeAhead()
+    {
+        Ahead(MadeSteps);
+        Ahead(MadeRungs);
+        Ahead(MadeCrawls);
+        Ahead(MadeVault);
+        Ahead(MadeVaultLight);
+        Ahead(MadeBreath);
+        Ahead(MadeSlowIn);
+        Ahead(MadeSlowOut);
+        Ahead(MadeTeleport);
+    }
+
     /// <summary>Footsteps by surface (concrete, wood, metal, grass), three of each.</summary>
     public static AudioClip[][] Steps => MadeSteps.Value;
 
@@ -36,6 +50,8 @@ internal static class PlayerSounds
     public static AudioClip SlowOut => MadeSlowOut.Value;
 
     public static AudioClip Teleport => MadeTeleport.Value;
+
+    private static void Ahead<T>(Lazy<T> made) => ClipCache.MakeAhead(() => _ = made.Value);
 
     private static AudioClip[] Variants(Func<int, AudioClip> make) => [make(1), make(2), make(3)];
 

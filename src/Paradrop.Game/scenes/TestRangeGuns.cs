@@ -6,6 +6,7 @@ using Paradrop.Engine.Rendering;
 using Paradrop.Game.Combat;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Player;
+using Paradrop.Game.Scenes.Guns;
 using Paradrop.Game.Sounds;
 
 namespace Paradrop.Game.Scenes;
@@ -52,6 +53,7 @@ internal static class TestRangeGuns
         gun.kickUp = 1.2f;
         gun.kickSideways = 0.4f;
         gun.aimFov = 25f;
+        gun.scopeOverlay = ScopeSight.Build(kit.hud);
         gun.fireSound = GameSounds.Gunshot(7);
 
         var weapons = kit.playerWeapons;

@@ -59,6 +59,7 @@ internal static class TestRangePlayer
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = 150f;
         camera.backgroundColor = new Color(0.56f, 0.72f, 0.9f);
+        camera.clearFlags = CameraClearFlags.Skybox;
         eye.gameObject.AddComponent<AudioListener>();
         health.cameraShake = eye;
 

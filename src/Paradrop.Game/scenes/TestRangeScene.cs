@@ -31,6 +31,8 @@ public static class TestRangeScene
 
     private static void Build(EngineRuntime engine)
     {
+        // Synthesised on workers while the range is built.
+        PlayerSounds.MakeAhead();
         var ground = SceneShapes.Block(engine, "Ground", new Material("RangeGround")
         {
             mainTexture = Texture2D.Checker(256, 32, new Color(0.62f, 0.62f, 0.6f), new Color(0.52f, 0.53f, 0.52f), "RangeChecker"),

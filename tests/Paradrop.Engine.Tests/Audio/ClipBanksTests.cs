@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Paradrop.Engine.Audio;
+using Paradrop.TestKit;
 
 namespace Paradrop.Engine.Tests.Audio;
 
@@ -16,7 +17,7 @@ public class ClipBanksTests
         UseAndDrop(banks, "Dropped");
         UseAndDrop(banks, "Playing");
         backend.playing.Add("Playing");
-        Collect();
+        FullCollection.Run();
 
         Assert.Equal(1, banks.Sweep());
         Assert.Equal(["Dropped"], backend.released);
@@ -47,7 +48,7 @@ public class ClipBanksTests
         Assert.NotSame(a, ClipCache.GetOrMake(new(sound, 1, 1), Make));
         Assert.Equal(3, made);
         var before = WeakMade(sound, Make);
-        Collect();
+        FullCollection.Run();
         Assert.False(before.TryGetTarget(out _));
         Assert.Equal($"{sound}5/5", ClipCache.GetOrMake(new(sound, 5, 5), Make).name);
         Assert.Equal(5, made);
@@ -62,13 +63,6 @@ public class ClipBanksTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference<AudioClip> WeakMade(string sound, Func<ClipRecipe, AudioClip> make) =>
         new(ClipCache.GetOrMake(new(sound, 5, 5), make));
-
-    private static void Collect()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-    }
 
     private sealed class Backend : IClipBankBackend<string>
     {

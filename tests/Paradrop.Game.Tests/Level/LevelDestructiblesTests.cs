@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paradrop.Engine.Input;
 using Paradrop.Engine.Rendering;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Level;
@@ -54,18 +55,44 @@ public sealed class LevelDestructiblesTests
         Assert.Equal(jets, sky is not null);
         if (sky is null)
         {
-            Assert.Equal(CameraClearFlags.SolidColor, view.clearFlags);
+            Assert.Equal(CameraClearFlags.Skybox, view.clearFlags);
             return;
         }
 
-        // The sky camera draws the jets' parts alone, first, with the view camera's lens.
+        // The sky camera draws the jets' parts alone, first, with the view camera's lens, while a jet past
+        // the ground's clip is in the picture; with none there the view camera clears the screen itself.
         var camera = sky.GetComponent<Camera>()!;
+        var eye = view.transform;
+        var jetsFound = scene.engine.AllObjects.Where(o => o.GetComponent<FollowWaypointsNew>() is not null).ToList();
+        void PutJets(float ahead)
+        {
+            jetsFound[0].transform.position = eye.position + (eye.forward * ahead);
+            jetsFound[1].transform.position = eye.position - (eye.forward * 500f);
+            scene.RunFrames(1);
+        }
+
+        // Past the fly-in, with the player's camera on, the enemies awake and the ground's far clip.
+        scene.input.TapKey(KeyCode.Return);
+        scene.RunFrames(5);
+        Assert.True(view.isActiveAndEnabled);
+        jetsFound[0].transform.parent!.gameObject.SetActive(true);
+        view.farClipPlane = LevelManager.GroundFarClip;
+        PutJets(400f);
+        Assert.True(camera.enabled);
         Assert.Equal(1 << SkyView.Layer, camera.cullingMask);
         Assert.True(camera.depth < view.depth);
         Assert.Equal(CameraClearFlags.Depth, view.clearFlags);
         view.fieldOfView = 30f;
         scene.RunFrames(1);
-        Assert.Equal(30f, camera.fieldOfView);
+        Assert.InRange(camera.fieldOfView, 29f, 40f);
+        Assert.Equal(view.fieldOfView, camera.fieldOfView, 1f);
+        foreach (var (ahead, drawn) in new[] { (-400f, false), (100f, false), (1500f, false), (600f, true) })
+        {
+            PutJets(ahead);
+            Assert.Equal((drawn, drawn ? CameraClearFlags.Depth : CameraClearFlags.Skybox), (camera.enabled, view.clearFlags));
+            Assert.Equal(CameraClearFlags.Skybox, camera.clearFlags);
+        }
+
         var parts = scene.engine.AllObjects.Where(o => o.GetComponentInParent<FollowWaypointsNew>() is not null && o.GetComponent<MeshRenderer>() is { enabled: true }).ToList();
         Assert.NotEmpty(parts);
         Assert.All(parts, p => Assert.Equal(SkyView.Layer, p.layer));

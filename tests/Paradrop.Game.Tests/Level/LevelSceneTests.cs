@@ -136,10 +136,7 @@ public sealed class LevelSceneTests
     [InlineData(gnhw.CN, "得分 0   击杀 0", "[E] 使用", "正在飞越海岛")]
     public void The_HUD_and_the_fly_in_speak_the_language_of_the_build(gnhw region, string score, string use, string firstCaption)
     {
-        using var scene = new SceneFixture();
-        scene.engine.SetService(new HostBuild(region));
-        LevelScene.Register(scene.engine);
-        scene.engine.scenes.LoadScene(LevelScene.Index);
+        using var scene = Island(0, region);
         scene.RunFrames(3);
         var hud = scene.engine.FindObjectOfType<HUDManager>()!;
         Assert.Equal(score, scene.engine.FindObjectOfType<ScoreManager>()!.scoreText!.text);
@@ -148,6 +145,42 @@ public sealed class LevelSceneTests
         Assert.Equal(2, captions.Count);
         Assert.Equal(firstCaption, captions[0]);
         Assert.Equal(region == gnhw.CN, captions.All(c => c.Any(ch => ch > 0x2E80)));
+    }
+
+    [Fact]
+    public void The_mini_map_goes_with_the_HUD_when_the_level_ends()
+    {
+        using var scene = Island(0, gnhw.EN);
+        scene.RunFrames(3);
+        var map = scene.engine.FindObjectOfType<Paradrop.Game.Player.MiniMap>()!;
+        Assert.True(map.isActiveAndEnabled);
+        scene.engine.FindObjectOfType<HUDManager>()!.hudState = 2;
+        scene.RunFrames(2);
+        Assert.False(map.isActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_screen_edge_markers_leave_with_the_in_game_panel_for_the_end_panels()
+    {
+        using var scene = Island(1, gnhw.EN);
+        scene.RunSeconds(1f);
+        var markers = LevelManager.m_instance!.OffScree!.markerRoot!.gameObject;
+        Assert.True(markers.activeInHierarchy);
+        Assert.True(markers.transform.childCount > 0);
+        LevelManager.m_instance.PlayerIsKilled();
+        scene.RunFrames(2);
+        Assert.False(markers.activeInHierarchy);
+    }
+
+    /// <summary>The island scene loaded at a level for a build region.</summary>
+    private static SceneFixture Island(int level, gnhw region)
+    {
+        var scene = new SceneFixture();
+        scene.engine.SetService(new HostBuild(region));
+        scene.engine.settings.SetInt(LevelProgress.SelectedLevel, level);
+        LevelScene.Register(scene.engine);
+        scene.engine.scenes.LoadScene(LevelScene.Index);
+        return scene;
     }
 
     private static float Vector2Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>

@@ -4,6 +4,7 @@ using Paradrop.Engine.Rendering;
 using Paradrop.Engine.UI;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Host;
+using Paradrop.Game.Level;
 using Paradrop.Game.Scenes.Menu;
 using Paradrop.Game.Tests.Scenes;
 
@@ -51,6 +52,35 @@ public sealed class MenuLayoutTests
         f.scene.RunFrames(2);
 
         Check(f, "Controls Card", width, height);
+    }
+
+    /// <summary>Smallest text height, in screen pixels, that still reads on a small window.</summary>
+    private const float ReadablePixels = 10.5f;
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void Every_panel_stays_on_screen_with_readable_text(int width, int height, bool chinese)
+    {
+        using var f = Menu(width, height, chinese);
+        foreach (var panel in new[] { MainmenuPanel.Main, MainmenuPanel.ModeChoice, MainmenuPanel.LevelList, MainmenuPanel.Briefing, MainmenuPanel.Loading, MainmenuPanel.Settings, MainmenuPanel.GunShop })
+        {
+            f.menu.ActivateSpecficPanel(panel);
+            f.scene.RunFrames(2);
+            var screen = new Rect(0, 0, width, height);
+            foreach (var item in f.scene.engine.ui.drawItems)
+            {
+                if (item.graphic is not Text { text.Length: > 0 } text || text.color.a <= 0f)
+                {
+                    continue;
+                }
+
+                // A text that may wrap stays within its box's width.
+                var drawn = text.horizontalOverflow ? LayoutGeometry.TextRect(text, item.screenRect, item.scale.Y) : item.screenRect;
+                var where = $"\"{text.text}\" ({text.name}) on panel {panel} at {width}×{height}";
+                Assert.True(text.fontSize * item.scale.Y >= ReadablePixels, $"{where} is {text.fontSize * item.scale.Y:0.0} px high");
+                Assert.True(LayoutGeometry.Inside(drawn, screen, slack: 1f), $"{where} leaves the screen: {drawn}");
+            }
+        }
     }
 
     private static MenuFixture Menu(int width, int height, bool chinese)

@@ -18,7 +18,7 @@ internal sealed class IslandMeshes
     {
         var field = plan.Layout.Terrain;
         var drawn = new List<(Mesh, Material)>();
-        var terrain = new Material("IslandTerrain") { mainTexture = TerrainTexture.Paint(plan.Layout, 512) };
+        var terrain = GroundTextures.Grained(new Material("IslandTerrain") { mainTexture = TerrainTexture.Paint(plan.Layout, 512) });
         var ground = new List<Mesh>();
         var chunks = field.Cells / IslandBuilder.ChunkSize;
         for (var cz = 0; cz < chunks; cz++)
@@ -43,10 +43,18 @@ internal sealed class IslandMeshes
             var turn = Matrix4x4.CreateFromQuaternion(Quat.Euler(0f, tree.Yaw, 0f));
             var at = Matrix4x4.CreateTranslation(tree.Base);
             var s = tree.Scale;
-            batch.Add(Mesh.Cylinder, IslandMaterials.Trunk, Matrix4x4.CreateScale(0.35f * s, 1.6f * s, 0.35f * s) * Matrix4x4.CreateTranslation(0f, 1.6f * s, 0f) * turn * at);
-            var leaves = (n++ % 3) == 0 ? IslandMaterials.LeavesDark : IslandMaterials.Leaves;
-            batch.Add(Mesh.Cone, leaves, Matrix4x4.CreateScale(4.2f * s, 4.5f * s, 4.2f * s) * Matrix4x4.CreateTranslation(0f, 4.6f * s, 0f) * turn * at);
-            batch.Add(Mesh.Cone, leaves, Matrix4x4.CreateScale(3.1f * s, 3.6f * s, 3.1f * s) * Matrix4x4.CreateTranslation(0f, 7f * s, 0f) * turn * at);
+            // Proportions and shade vary tree to tree, so a stand of pines is not one pine repeated.
+            var tall = s * (0.88f + (0.28f * MathF.Abs(MathF.Sin(tree.Yaw * 1.7f))));
+            batch.Add(Mesh.Cylinder, IslandMaterials.Trunk, Matrix4x4.CreateScale(0.35f * s, 1.8f * tall, 0.35f * s) * Matrix4x4.CreateTranslation(0f, 1.8f * tall, 0f) * turn * at);
+            var leaves = (n++ % 3) switch
+            {
+                0 => IslandMaterials.LeavesDark,
+                1 => IslandMaterials.Leaves,
+                _ => IslandMaterials.LeavesOlive,
+            };
+            batch.Add(Mesh.Cone, leaves, Matrix4x4.CreateScale(4.4f * s, 3.6f * tall, 4.4f * s) * Matrix4x4.CreateTranslation(0f, 4f * tall, 0f) * turn * at);
+            batch.Add(Mesh.Cone, leaves, Matrix4x4.CreateScale(3.4f * s, 3.2f * tall, 3.4f * s) * Matrix4x4.CreateTranslation(0f, 5.9f * tall, 0f) * turn * at);
+            batch.Add(Mesh.Cone, leaves, Matrix4x4.CreateScale(2.2f * s, 2.8f * tall, 2.2f * s) * Matrix4x4.CreateTranslation(0f, 7.9f * tall, 0f) * turn * at);
         }
 
         foreach (var rock in plan.Rocks)
@@ -135,7 +143,7 @@ internal sealed class IslandMeshes
                     var p = centre + (right * side);
                     vertices.Add(new Vector3(p.X, layout.HeightAt(p.X, p.Z) + 0.12f, p.Z));
                     normals.Add(Vector3.UnitY);
-                    uv.Add(new Vector2(side < 0f ? 0f : 1f, (travelled + (length * s / steps)) / 7f));
+                    uv.Add(new Vector2(side < 0f ? 0f : 1f, (travelled + (length * s / steps)) / GroundTextures.RoadRepeat));
                 }
             }
 

@@ -29,7 +29,13 @@ internal static class LevelFeel
             }
         }
 
-        MiniMapBuilder.Build(engine, build.Kit, top: 222f);
+        var map = MiniMapBuilder.Build(engine, build.Kit, top: 222f);
+        var overlays = build.Manager.gameObject.AddComponent<PlayOverlays>();
+        overlays.manager = build.Manager;
+        overlays.hud = build.Kit.hud;
+        overlays.map = map.GetComponent<MiniMapFit>();
+        overlays.markers = build.Manager.OffScree?.markerRoot?.gameObject;
+        overlays.scope = build.Kit.hud.transform.Find(Guns.ScopeSight.ObjectName)?.gameObject;
     }
 
     private static bool IsLowWall(BoxCollider box)

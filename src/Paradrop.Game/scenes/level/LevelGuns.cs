@@ -18,9 +18,13 @@ internal static class LevelGuns
 {
     public static readonly string[] Names = ["Pistol", "SMG", "Shotgun", "Rifle", "Marksman", "MachineGun"];
 
+    /// <summary>The scoped gun.</summary>
+    public const int MarksmanIndex = 4;
+
     public static void Build(EngineRuntime engine, TestRangeKit kit)
     {
         var shell = TestRangeGuns.Shell(engine);
+        var scope = ScopeSight.Build(kit.hud);
         var list = new WeaponListNew[Names.Length];
         for (var i = 0; i < list.Length; i++)
         {
@@ -29,6 +33,10 @@ internal static class LevelGuns
             gun.bullet = kit.simpleBullet;
             gun.bulletType = BulletTypeGun.simpleBullet;
             Tune(gun, i, kit);
+            if (i == MarksmanIndex)
+            {
+                gun.scopeOverlay = scope;
+            }
             gun.bulletsLeft = gun.bulletsPerMag;
         }
 
@@ -84,7 +92,7 @@ internal static class LevelGuns
                 (gun.automatic, gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.baseSpread, gun.kickUp) = (false, 0.8f, 6, 36, 70f, 6f, 2.2f);
                 gun.fireSound = GameSounds.Gunshot(5);
                 break;
-            case 4:
+            case MarksmanIndex:
                 (gun.automatic, gun.fireRate, gun.bulletsPerMag, gun.ammo, gun.damage, gun.aimFov, gun.kickUp) = (false, 0.4f, 10, 40, 75f, 22f, 1.4f);
                 gun.bullet = kit.advancedBullet ?? kit.simpleBullet;
                 gun.bulletType = kit.advancedBullet is null ? BulletTypeGun.simpleBullet : BulletTypeGun.advancedBullet;

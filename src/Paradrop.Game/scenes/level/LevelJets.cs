@@ -41,6 +41,7 @@ public static class LevelJets
         var circuit = build.Layout.JetCircuit;
         var root = new GameObject(engine, "JetCircuit");
         root.transform.SetParent(build.EnemyObj.transform, false);
+        var jets = new Transform[JetCount];
         for (var j = 0; j < JetCount; j++)
         {
             // Each jet has its own dive point, slotted in half way round the circuit.
@@ -57,12 +58,13 @@ public static class LevelJets
 
             var jet = JetTemplate.Build(engine, $"Jet{j + 1}", [.. points], (j * points.Count / JetCount) + 1, dive);
             jet.transform.SetParent(build.EnemyObj.transform, true);
+            jets[j] = jet.transform;
         }
 
         // The ground camera's far clip is short; the jets are drawn out to the whole circuit.
         if (build.Kit.playerCamera.gameObject.GetComponent<Camera>() is { } view)
         {
-            SkyView.Attach(view, SkyFarClip);
+            SkyView.Attach(view, SkyFarClip, jets);
         }
     }
 

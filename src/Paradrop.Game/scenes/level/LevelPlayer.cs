@@ -87,6 +87,7 @@ internal static class LevelPlayer
         camera.fieldOfView = 60f;
         camera.farClipPlane = 300f;
         camera.backgroundColor = new Color(0.56f, 0.66f, 0.78f);
+        camera.clearFlags = CameraClearFlags.Skybox;
         obj.AddComponent<DeathView>().body = body;
         obj.AddComponent<ReloadCurrentLevelNew>();
         obj.SetActive(false);

@@ -4,6 +4,8 @@ using Paradrop.Engine.Maths;
 using Paradrop.Engine.Rendering;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Level;
+using Paradrop.Game.Scenes.Soldiers;
+using Paradrop.Game.Scenes.Vehicles;
 
 namespace Paradrop.Game.Scenes.Level;
 
@@ -27,6 +29,11 @@ public static class LevelScene
 
     private static void Build(EngineRuntime engine)
     {
+        // The longest sounds are synthesised on workers while the island and the player are built.
+        PlayerSounds.MakeAhead();
+        VehicleSounds.MakeAhead();
+        Ambience.MakeAhead();
+
         // The run's ad and language managers (kept from the menu when it came first).
         HostObjects.Create(engine);
         var catalog = LevelCatalog.Campaign;

@@ -27,8 +27,10 @@ internal static class LevelUi
         var canvas = UiBuilder.CreateCanvas(engine, "LevelCanvas", Reference, 25);
         var root = canvas.transform;
 
-        // The markers and the mission pop-up first, so the panels draw over them.
-        var markers = UiBuilder.CreatePanel(root, "Markers");
+        // The in-game panel (with the markers, which go with it at the end panels) and the mission pop-up
+        // first, so the other panels draw over them.
+        var inGame = UiBuilder.CreatePanel(root, "InGamePanel");
+        var markers = UiBuilder.CreatePanel(inGame.transform, "Markers");
         var indicators = canvas.gameObject.AddComponent<OffScreenIndicatorManager>();
         indicators.markerRoot = markers;
         manager.OffScree = indicators;
@@ -50,7 +52,6 @@ internal static class LevelUi
         reward.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(600f, 36f));
         Buttons(completed, ("Next", T(LevelTexts.Next), manager.NextButton), ("Restart", T(LevelTexts.Restart), manager.RestartButton), ("Home", T(LevelTexts.Home), manager.HomeButton));
 
-        var inGame = UiBuilder.CreatePanel(root, "InGamePanel");
         manager.PlayerHealth = Counter(inGame.transform, "Health", T(LevelTexts.Health), new Vector2(30f, -36f), out _);
         manager.NeedToKill = Counter(inGame.transform, "NeedToKill", T(LevelTexts.KillsToGo), new Vector2(30f, -78f), out _);
         var pauseButton = UiBuilder.CreateButton(inGame.transform, "PauseButton", "II", new Color(0f, 0f, 0f, 0.45f), Color.white, 30);

@@ -41,6 +41,7 @@ internal static class MenuBackdrop
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 420f;
         camera.backgroundColor = new Color(0.56f, 0.74f, 0.9f);
+        camera.clearFlags = CameraClearFlags.Skybox;
         eye.AddComponent<AudioListener>();
         eye.AddComponent<OrbitView>();
 

@@ -23,6 +23,7 @@ internal static partial class MenuLayout
         MenuStyle.Heading(panel, MenuTexts.SelectMission);
 
         var list = UiBuilder.CreateRect(panel, "Levels", Centre, new Vector2(0f, -30f), new Vector2(1100f, 420f)).transform;
+        list.gameObject.AddComponent<MenuFit>().extent = new Vector2(1100f, 420f);
         m.LevelObj = list.gameObject;
         // The briefing shows the button's name as its title: both are given in the interface's language.
         var chinese = LevelTexts.Chinese(build.engine);
@@ -48,7 +49,7 @@ internal static partial class MenuLayout
                 () => m.SpecficLevelBtn(level), LockIcon);
             var number = MenuStyle.LabelOf(button);
             number.rectTransform.Stretch(0f, 40f, 0f, 10f);
-            MenuStyle.Value(button.transform, "Title", title, 18, TextAnchor.MiddleCenter, MenuStyle.Paper, Bottom, new Vector2(0f, 26f), new Vector2(190f, 30f));
+            MenuStyle.Value(button.transform, "Title", title, 20, TextAnchor.MiddleCenter, MenuStyle.Paper, Bottom, new Vector2(0f, 26f), new Vector2(190f, 30f));
 
             // The scene sets the locked look; the manager opens levels as they are unlocked.
             button.interactable = i == 0;
@@ -98,7 +99,7 @@ internal static partial class MenuLayout
         card.rectTransform.Place(Centre, at, LevelCard);
         card.raycastTarget = false;
         MenuStyle.Icon(card.transform, "Lock", MenuIcons.Padlock, MenuStyle.Muted, new Vector2(0.5f, 1f), new Vector2(0f, -44f), 40f);
-        MenuStyle.Label(card.transform, "Text", MenuTexts.ComingSoon, 18, TextAnchor.MiddleCenter, MenuStyle.Muted, Bottom, new Vector2(0f, 42f), new Vector2(190f, 56f));
+        MenuStyle.Label(card.transform, "Text", MenuTexts.ComingSoon, 20, TextAnchor.MiddleCenter, MenuStyle.Muted, Bottom, new Vector2(0f, 42f), new Vector2(190f, 56f));
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -20,6 +20,7 @@ internal static partial class MenuLayout
         var veil = UiBuilder.CreateImage(overlay.transform, "Controls Veil", new Color(0.02f, 0.03f, 0.05f, 1f));
         veil.rectTransform.Stretch();
         var card = MenuStyle.Card(overlay.transform, "Controls Card", Centre, new Vector2(0f, -30f), new Vector2(980f, 600f)).transform;
+        card.gameObject.AddComponent<MenuFit>().extent = new Vector2(980f, 600f);
         var screen = overlay.gameObject.AddComponent<ControlsScreen>();
         screen.root = overlay.gameObject;
         MenuStyle.Label(card, "Controls Title", MenuTexts.Controls, 28, TextAnchor.MiddleCenter, MenuStyle.Accent, Centre, new Vector2(0f, 268f), new Vector2(600f, 36f));

@@ -45,7 +45,7 @@ internal static partial class MenuLayout
         build.Focus(p, MenuStyle.Button(panel, "Settings Button", MenuTexts.Settings, MenuStyle.Steel, 26, Left, new Vector2(200f, -156f), new Vector2(320f, 58f), m.TopBarSettingBtn));
         build.Focus(p, MenuStyle.Button(panel, "Quit Button", MenuTexts.Quit, MenuStyle.Danger, 26, Left, new Vector2(200f, -226f), new Vector2(320f, 58f), m.TopBarBackBtn));
         build.Focus(p, RewardButton(panel, m, new Vector2(-170f, 70f)));
-        MenuStyle.Label(panel, "Key Hints", MenuTexts.KeyHints, 16, TextAnchor.MiddleCenter, MenuStyle.Muted, Bottom, new Vector2(0f, 22f), new Vector2(900f, 28f));
+        MenuStyle.Label(panel, "Key Hints", MenuTexts.KeyHints, 18, TextAnchor.MiddleCenter, MenuStyle.Muted, Bottom, new Vector2(0f, 22f), new Vector2(900f, 28f));
     }
 
     public static void ModePanel(MenuBuild build)
@@ -55,9 +55,11 @@ internal static partial class MenuLayout
         Veil(panel);
         MenuStyle.Heading(panel, MenuTexts.ChooseMode);
         const int p = MainmenuPanel.ModeChoice;
-        build.Focus(p, ModeCard(panel, "Campaign Card", MenuTexts.Campaign, MenuTexts.CampaignHint, MenuStyle.Accent, MenuIcons.Play, -360f, m.ModeCompaignButton));
-        build.Focus(p, ModeCard(panel, "Guns Card", MenuTexts.Shop, MenuTexts.ShopHint, MenuStyle.Olive, MenuIcons.Banknote, 0f, m.ModeGunsButton));
-        build.Focus(p, ModeCard(panel, "Settings Card", MenuTexts.Settings, MenuTexts.SettingsHint, MenuStyle.Steel, MenuIcons.Gear, 360f, m.ModeSettingButton));
+        var cards = UiBuilder.CreateRect(panel, "Mode Cards", Centre, Vector2.Zero, new Vector2(1040f, 340f)).transform;
+        cards.gameObject.AddComponent<MenuFit>().extent = new Vector2(1040f, 340f);
+        build.Focus(p, ModeCard(cards, "Campaign Card", MenuTexts.Campaign, MenuTexts.CampaignHint, MenuStyle.Accent, MenuIcons.Play, -360f, m.ModeCompaignButton));
+        build.Focus(p, ModeCard(cards, "Guns Card", MenuTexts.Shop, MenuTexts.ShopHint, MenuStyle.Olive, MenuIcons.Banknote, 0f, m.ModeGunsButton));
+        build.Focus(p, ModeCard(cards, "Settings Card", MenuTexts.Settings, MenuTexts.SettingsHint, MenuStyle.Steel, MenuIcons.Gear, 360f, m.ModeSettingButton));
     }
 
     /// <summary>The rewarded-video button: gold paid through the host's video.</summary>

@@ -23,7 +23,7 @@ internal static partial class MenuLayout
         m.SenstivitySlide.onValueChanged.AddListener(_ => m.OnSenstivityChange());
         LookRows(build, card.transform, m.SenstivitySlide);
         // The button comes first so the screen it opens is drawn over it.
-        build.Focus(MainmenuPanel.Settings, MenuStyle.Button(panel, "Controls Button", MenuTexts.Controls, MenuStyle.Steel, 24, Centre, new Vector2(0f, -276f), new Vector2(300f, 56f), () => build.controls?.Open()));
+        build.Focus(MainmenuPanel.Settings, MenuStyle.Button(panel, "Controls Button", MenuTexts.Controls, MenuStyle.Steel, 24, Centre, new Vector2(0f, -268f), new Vector2(300f, 56f), () => build.controls?.Open()));
         build.controls = ControlsOverlay(panel);
     }
 

@@ -26,6 +26,12 @@ public static class MenuScene
         engine.scenes.Register(Index, "Menu", e => Build(e, levels));
     }
 
+    /// <summary>
+    /// The menu never shrinks below this scale, so its smallest text stays readable on a 640×360 window;
+    /// there the layout has 1067×600 units, and the widest blocks shrink to fit (<see cref="MenuFit"/>).
+    /// </summary>
+    public const float MinimumScale = 0.6f;
+
     private static void Build(EngineRuntime engine, IReadOnlyList<MenuLevel> levels)
     {
         // The first scene holds the run's ad and language managers; later copies remove themselves.
@@ -34,6 +40,7 @@ public static class MenuScene
         var managerObject = new GameObject(engine, "MainmenuManager");
         var manager = managerObject.AddComponent<MainmenuManager>();
         var canvas = UiBuilder.CreateCanvas(engine, "Menu Canvas", new Vector2(1280f, 720f));
+        canvas.GetComponent<CanvasScaler>()!.minimumScale = MinimumScale;
         var build = new MenuBuild(engine, canvas.transform, manager);
 
         manager.MainmenuPanels = new GameObject?[MainmenuPanel.Count];

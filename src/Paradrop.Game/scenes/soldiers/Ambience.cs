@@ -13,10 +13,21 @@ namespace Paradrop.Game.Scenes.Soldiers;
 /// </summary>
 public sealed class Ambience
 {
-    public readonly AudioClip wind = GameSounds.Wind(3);
+    public readonly AudioClip wind = Wind();
     public readonly AudioClip sea = GameSounds.Sea();
     public readonly AudioClip radio = GameSounds.RadioChatter();
     public readonly AudioClip alarm = GameSounds.Alarm();
+
+    /// <summary>Starts making the emitters' clips on worker threads, for a build that creates its ambience later.</summary>
+    public static void MakeAhead()
+    {
+        ClipCache.MakeAhead(() => Wind());
+        ClipCache.MakeAhead(() => GameSounds.Sea());
+        ClipCache.MakeAhead(() => GameSounds.RadioChatter());
+        ClipCache.MakeAhead(() => GameSounds.Alarm());
+    }
+
+    private static AudioClip Wind() => GameSounds.Wind(3);
 
     /// <summary>A looping source playing from the first frame; spatial when <paramref name="maxDistance"/> is above 0.</summary>
     public static PlaySoundNew Loop(EngineRuntime engine, string name, AudioClip clip, Vector3 at, float volume, float maxDistance = 0f)

@@ -110,6 +110,7 @@ public sealed class SoldierTemplates
         ai.transform.SetParent(root.transform, false);
         var animator = root.AddComponent<SoldierAnimator>();
         animator.aiBody = ai;
+        BlobShadow.Under(root, 0.9f, 0.9f, 0.05f, 3f);
         var activation = root.AddComponent<DistanceBaseActivation1>();
         activation.MinDistance = ActiveDistance;
 

@@ -4,6 +4,7 @@ using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
+using Paradrop.Game.Framework;
 using Paradrop.Game.Framework.Cars;
 using Paradrop.Game.Vehicles;
 
@@ -25,6 +26,7 @@ public static class BuggyTemplate
         var t = CarTuning.Buggy;
         var buggy = new GameObject(engine, name) { tag = "Metal", layer = VehicleLayers.Usable };
         buggy.transform.SetPositionAndRotation(position, Quat.Euler(0f, yaw, 0f));
+        BlobShadow.Under(buggy, 2.1f, 3.9f);
         var pan = buggy.AddComponent<BoxCollider>();
         pan.center = new Vector3(0f, 0.62f, 0f);
         pan.size = new Vector3(1.5f, 0.36f, 3.2f);

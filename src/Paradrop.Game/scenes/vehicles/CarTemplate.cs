@@ -3,6 +3,7 @@ using Paradrop.Engine.Core;
 using Paradrop.Engine.Maths;
 using Paradrop.Engine.Physics;
 using Paradrop.Engine.Rendering;
+using Paradrop.Game.Framework;
 using Paradrop.Game.Framework.Cars;
 using Paradrop.Game.Vehicles;
 
@@ -40,6 +41,7 @@ public static class CarTemplate
         var controller = new CarController { tuning = t };
         car.AddComponent(controller);
         Body(car.transform, paint);
+        BlobShadow.Under(car, 2.4f, 5.2f);
         var tyre = VehicleParts.Paint("Tyre", new Color(0.08f, 0.08f, 0.09f));
         var hub = VehicleParts.Paint("Hub", new Color(0.75f, 0.76f, 0.78f));
         var r = t.wheelRadius;

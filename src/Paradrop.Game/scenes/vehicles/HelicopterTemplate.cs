@@ -31,6 +31,7 @@ public static class HelicopterTemplate
         heli.transform.localPosition = new Vector3(0f, 1.25f, 0f);
 
         Colliders(heli);
+        BlobShadow.Under(heli, 3.4f, 6.5f, -1.3f, 40f);
         var body = heli.AddComponent<Rigidbody>();
         body.mass = Mass;
         body.drag = 0.45f;

@@ -125,6 +125,7 @@ internal static class VehicleParts
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 400f;
         camera.backgroundColor = new Color(0.56f, 0.72f, 0.9f);
+        camera.clearFlags = CameraClearFlags.Skybox;
         eye.AddComponent<AudioListener>();
         return (camera, eye.AddComponent<CameraJolt>());
     }

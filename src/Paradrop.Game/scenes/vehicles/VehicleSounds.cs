@@ -15,6 +15,19 @@ internal static class VehicleSounds
     private static readonly Lazy<AudioClip> MadeCrash = new(() => GameSounds.Impact(ImpactKind.Metal, 9));
     private static readonly Lazy<AudioClip> MadeLowFuel = new(GameSounds.LowFuelWarningLoop);
 
+    /// <summary>Starts making every vehicle sound on worker threads; whatever is not ready when asked for is waited for.</summary>
+    public static void MakeAhead()
+    {
+        Ahead(MadeEngine);
+        Ahead(MadeSkid);
+        Ahead(MadeWind);
+        Ahead(MadeRotor);
+        Ahead(MadeStart);
+        Ahead(MadeHandbrake);
+        Ahead(MadeCrash);
+        Ahead(MadeLowFuel);
+    }
+
     public static AudioClip Engine => MadeEngine.Value;
 
     public static AudioClip Skid => MadeSkid.Value;
@@ -30,4 +43,6 @@ internal static class VehicleSounds
     public static AudioClip Crash => MadeCrash.Value;
 
     public static AudioClip LowFuel => MadeLowFuel.Value;
+
+    private static void Ahead(Lazy<AudioClip> made) => ClipCache.MakeAhead(() => _ = made.Value);
 }
