@@ -25,6 +25,23 @@ public sealed class MiniMapFit : Behaviour
     /// <summary>Set while play is interrupted (a panel or the level-end fade): the map is left out.</summary>
     public bool hidden;
 
+    // Switched off with the in-game HUD: its camera must not keep drawing the map over the fade.
+    protected override void OnDisable()
+    {
+        if (map?.minimapCamera is { } camera)
+        {
+            camera.enabled = false;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (map?.minimapCamera is { } camera)
+        {
+            camera.enabled = map.enabled;
+        }
+    }
+
     protected override void Update()
     {
         if (map is null)

@@ -61,8 +61,9 @@ public sealed class PlayOverlaysTests
 
     private static void AssertShown(EngineRuntime engine, bool shown)
     {
-        var map = engine.FindObjectOfType<MiniMap>()!;
-        Assert.Equal(shown, map.enabled);
+        // The map lives on the in-game HUD, which is switched off with it.
+        var map = engine.FindObjectOfType<HUDManager>()!.mainHUD!.GetComponent<MiniMap>()!;
+        Assert.Equal(shown, map.isActiveAndEnabled);
         Assert.Equal(shown, map.minimapCamera!.enabled);
         var markers = LevelManager.m_instance!.OffScree!;
         Assert.True(markers.markerCount > 0);
