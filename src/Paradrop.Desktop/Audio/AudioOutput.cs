@@ -45,6 +45,10 @@ public sealed class AudioOutput : IDisposable, IClipBankBackend<ClipBank>
         {
             engine.log.Warning("No sound device: playing silent");
         }
+        else
+        {
+            MasterBus.Attach();
+        }
     }
 
     /// <summary>True when a device plays the sounds; false for the silent stand-in.</summary>
@@ -93,6 +97,7 @@ public sealed class AudioOutput : IDisposable, IClipBankBackend<ClipBank>
             return;
         }
 
+        MasterBus.Detach();
         banks.Clear();
         voices.Clear();
         Raylib.CloseAudioDevice();

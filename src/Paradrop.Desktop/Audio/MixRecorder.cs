@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Paradrop.Desktop.Audio;
 
@@ -8,10 +6,9 @@ namespace Paradrop.Desktop.Audio;
 /// Keeps what the sound device mixes (stereo floats, after every voice's volume and pan) and writes it to
 /// a WAV file at the end, so a scripted run leaves its soundtrack for ears and tools without speakers.
 /// </summary>
-public sealed unsafe partial class MixRecorder : IDisposable
+public sealed class MixRecorder : IDisposable
 {
     private const int ChunkFloats = 1 << 16;
-    private static MixRecorder? current;
     private readonly List<float[]> chunks = [];
     private readonly Stopwatch clock = new();
     private int used = ChunkFloats;
@@ -26,15 +23,13 @@ public sealed unsafe partial class MixRecorder : IDisposable
     public static MixRecorder? Attach(AudioOutput output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        if (!output.isAvailable || current is not null)
+        var recorder = new MixRecorder();
+        if (!output.isAvailable || !MasterBus.Listen(recorder))
         {
             return null;
         }
 
-        var recorder = new MixRecorder();
-        current = recorder;
         recorder.clock.Start();
-        AttachAudioMixedProcessor(&OnMixed);
         recorder.attached = true;
         return recorder;
     }
@@ -73,21 +68,11 @@ public sealed unsafe partial class MixRecorder : IDisposable
 
         attached = false;
         clock.Stop();
-        DetachAudioMixedProcessor(&OnMixed);
-        current = null;
+        MasterBus.Listen(null);
     }
 
-    // Runs on the device's thread; a new chunk now and then is the only allocation.
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnMixed(float* buffer, uint frameCount)
-    {
-        if (current is { } recorder)
-        {
-            recorder.Keep(new ReadOnlySpan<float>(buffer, (int)frameCount * 2));
-        }
-    }
-
-    private void Keep(ReadOnlySpan<float> samples)
+    /// <summary>Called on the device's thread; a new chunk now and then is the only allocation.</summary>
+    internal void Keep(ReadOnlySpan<float> samples)
     {
         while (!samples.IsEmpty)
         {
@@ -104,10 +89,4 @@ public sealed unsafe partial class MixRecorder : IDisposable
             Volatile.Write(ref frames, frames + (n / 2));
         }
     }
-
-    [LibraryImport("raylib")]
-    private static partial void AttachAudioMixedProcessor(delegate* unmanaged[Cdecl]<float*, uint, void> processor);
-
-    [LibraryImport("raylib")]
-    private static partial void DetachAudioMixedProcessor(delegate* unmanaged[Cdecl]<float*, uint, void> processor);
 }

@@ -144,12 +144,6 @@ internal sealed class SceneRenderer : IDisposable
             : new Vector2(1e30f, 2e30f);
         var bg = camera.backgroundColor;
         lights.Gather(scene, position);
-        if (camera.clearFlags == CameraClearFlags.Skybox)
-        {
-            sky.Draw(position, camera.farClipPlane, new Vector3(bg.r, bg.g, bg.b), lights, engine.time.unscaledTime, textures, frame);
-            drawCalls++;
-        }
-
         lit.SetView(lights, position, new Vector3(bg.r, bg.g, bg.b), fogRange);
         quadProgram.SetView(position, fogRange);
 
@@ -159,6 +153,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         batches.DrawOpaque(lit, meshes, textures, frame);
+        if (camera.clearFlags == CameraClearFlags.Skybox)
+        {
+            sky.Draw(position, camera.farClipPlane, new Vector3(bg.r, bg.g, bg.b), lights, engine.time.unscaledTime, textures, frame);
+            drawCalls++;
+        }
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -52,13 +52,14 @@ internal static class ShaderSources
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
-            if (detailScale > 0.0)
+            float distance = length(fragPosition - viewPos);
+            // Grain only near the eye, where it can be seen: far off it would cost a texture read for nothing.
+            if (detailScale > 0.0 && distance < 50.0)
             {
-                // Grain from above on the flat, from the side on walls; a coarse second layer hides the repeat.
+                // From above on the flat, from the side on walls.
                 vec2 p = abs(n.y) > 0.6 ? fragPosition.xz : vec2(fragPosition.x + fragPosition.z, fragPosition.y);
-                float fine = texture(texture1, p * detailScale).r;
-                float coarse = texture(texture1, p * (detailScale * 0.13) + vec2(0.37, 0.71)).r;
-                albedo.rgb *= (0.68 + 0.64 * fine) * (0.8 + 0.4 * coarse);
+                float grain = 0.5 * texture(texture1, p * detailScale).r - 0.25;
+                albedo.rgb *= 1.0 + grain * clamp(2.5 - distance * 0.05, 0.0, 1.0);
             }
             // Sky light from above, less of it under overhangs and on faces turned to the ground.
             vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * max(dot(n, -sunDirection), 0.0);
@@ -69,7 +70,7 @@ internal static class ShaderSources
                 float reach = clamp(1.0 - d / pointPositionRange[i].w, 0.0, 1.0);
                 light += pointColor[i] * (reach * reach) * max(dot(n, toLight / max(d, 1e-4)), 0.0);
             }
-            float visibility = clamp((fogRange.y - length(fragPosition - viewPos)) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            float visibility = clamp((fogRange.y - distance) / (fogRange.y - fogRange.x), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, albedo.rgb * light, visibility), albedo.a);
         }
         """;

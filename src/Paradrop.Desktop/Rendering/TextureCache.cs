@@ -109,7 +109,8 @@ internal sealed unsafe class TextureCache(TextureWrap wrap = TextureWrap.Repeat)
             Raylib.GenTextureMipmaps(ref gpu);
         }
 
-        Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Bilinear takes the nearest mipmap: trilinear costs too much on a software renderer.
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, wrap);
         return gpu;
     }

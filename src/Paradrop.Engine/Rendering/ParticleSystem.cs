@@ -147,7 +147,13 @@ public sealed partial class ParticleSystem : Behaviour, IPoolReset
         }
     }
 
-    void IPoolReset.CaptureTemplateState() => template = new Tuning(this);
+    void IPoolReset.CaptureTemplateState()
+    {
+        template = new Tuning(this);
+
+        // A pooled copy grows its buffer now, at load, rather than in the frame of its first burst.
+        buffer = new Particle[Math.Max(maxParticles, 16)];
+    }
 
     void IPoolReset.ResetForReuse()
     {

@@ -36,14 +36,23 @@ public sealed class MiniMapFit : Behaviour
         if (map.enabled != shown)
         {
             map.enabled = shown;
-            if (map.minimapCamera is { } camera)
-            {
-                camera.enabled = shown;
-            }
         }
+
+        ShowCamera(shown);
 
         var scale = engine.screen.height / ReferenceHeight;
         map.offsetX = left * scale;
         map.offsetY = top * scale;
+    }
+
+    // The camera lives elsewhere: with the HUD gone it would keep drawing the map's picture.
+    protected override void OnDisable() => ShowCamera(false);
+
+    private void ShowCamera(bool shown)
+    {
+        if (map?.minimapCamera is { IsDestroyed: false } camera && camera.enabled != shown)
+        {
+            camera.enabled = shown;
+        }
     }
 }

@@ -27,11 +27,13 @@ internal static class TestRangeExplosives
 
         // The detonator tells a reused charge from the one it threw by its life.
         engine.EnablePool(ExplosiveTemplates.C4Charge, ChargePool, prewarm: ChargePool / 2);
+        ExplosiveStations.Build(engine);
+
+        // After the stations: the pieces laid out there stay for good and would hold the slots.
         foreach (var thrown in (ReadOnlySpan<Prefab>)[ExplosiveTemplates.HandGrenade, ExplosiveTemplates.StickyGrenade, ExplosiveTemplates.Claymore, ExplosiveTemplates.Flash])
         {
             engine.EnablePool(thrown, ThrownPool, prewarm: 1);
         }
-        ExplosiveStations.Build(engine);
 
         var slot = ExplosiveRig.Build(kit.playerCamera, kit.player.transform);
         slot.grenade = kit.grenade;

@@ -33,10 +33,10 @@ public static class TestRangeScene
     {
         // Synthesised on workers while the range is built.
         PlayerSounds.MakeAhead();
-        var ground = SceneShapes.Block(engine, "Ground", new Material("RangeGround")
+        var ground = SceneShapes.Block(engine, "Ground", GroundTextures.Grained(new Material("RangeGround")
         {
             mainTexture = Texture2D.Checker(256, 32, new Color(0.62f, 0.62f, 0.6f), new Color(0.52f, 0.53f, 0.52f), "RangeChecker"),
-        }, new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f));
+        }, 0.7f), new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f));
         ground.tag = "Concrete";
 
         TestRangePlayer.Daylight(engine, new Color(0.38f, 0.4f, 0.45f));

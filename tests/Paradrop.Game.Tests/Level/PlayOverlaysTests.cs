@@ -1,4 +1,5 @@
 using Paradrop.Engine.Core;
+using Paradrop.Engine.Rendering;
 using Paradrop.Game.Framework;
 using Paradrop.Game.Level;
 using Paradrop.Game.Player;
@@ -61,9 +62,11 @@ public sealed class PlayOverlaysTests
 
     private static void AssertShown(EngineRuntime engine, bool shown)
     {
-        var map = engine.FindObjectOfType<MiniMap>()!;
+        // The map lives on the in-game HUD, which the level-end fade switches off.
+        var map = engine.FindWithTag(PlayerController.PlayerTag)!.transform.Find("MiniMapCamera")!.gameObject.GetComponent<Camera>()!;
+        var shownMap = engine.FindObjectOfType<MiniMap>() is { isActiveAndEnabled: true };
+        Assert.Equal(shown, shownMap);
         Assert.Equal(shown, map.enabled);
-        Assert.Equal(shown, map.minimapCamera!.enabled);
         var markers = LevelManager.m_instance!.OffScree!;
         Assert.True(markers.markerCount > 0);
         Assert.Equal(shown, markers.markerRoot!.gameObject.activeInHierarchy);

@@ -35,13 +35,13 @@ public sealed class ScopedAimTests
         Assert.Equal(scoped, sight.activeSelf);
         Assert.Equal(!scoped, gun.model!.gameObject.activeSelf);
         // The map's picture would lie under the scope's black surround.
-        Assert.Equal(!scoped, scene.engine.FindObjectOfType<MiniMap>()!.enabled);
+        Assert.Equal(!scoped, scene.engine.FindObjectOfType<MiniMap>()!.isActiveAndEnabled);
 
         scene.input.Release("Fire2");
         scene.RunSeconds(1f);
         Assert.False(sight.activeSelf);
         Assert.True(gun.model.gameObject.activeSelf);
-        Assert.True(scene.engine.FindObjectOfType<MiniMap>()!.enabled);
+        Assert.True(scene.engine.FindObjectOfType<MiniMap>()!.isActiveAndEnabled);
     }
 
     [Fact]

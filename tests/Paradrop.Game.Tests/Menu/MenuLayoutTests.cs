@@ -80,6 +80,25 @@ public sealed class MenuLayoutTests
                 Assert.True(text.fontSize * item.scale.Y >= ReadablePixels, $"{where} is {text.fontSize * item.scale.Y:0.0} px high");
                 Assert.True(LayoutGeometry.Inside(drawn, screen, slack: 1f), $"{where} leaves the screen: {drawn}");
             }
+
+            // The top bar's buttons and counters side by side.
+            var bar = f.scene.engine.Find("Top Bar")!.transform;
+            var boxes = new List<(string name, Rect screenRect)>();
+            foreach (var item in f.scene.engine.ui.drawItems)
+            {
+                if (item.graphic.transform.parent == bar && item.graphic.name != "Strip")
+                {
+                    boxes.Add((item.graphic.name, item.screenRect));
+                }
+            }
+
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                for (var j = i + 1; j < boxes.Count; j++)
+                {
+                    Assert.False(LayoutGeometry.Overlap(boxes[i].screenRect, boxes[j].screenRect), $"{boxes[i].name} overlaps {boxes[j].name} on panel {panel} at {width}×{height}");
+                }
+            }
         }
     }
 

@@ -14,12 +14,12 @@ internal static class MenuBackdrop
 {
     private static readonly Material Sea = SceneShapes.Paint("MenuSea", new Color(0.1f, 0.38f, 0.55f));
     private static readonly Material Shallows = SceneShapes.Paint("MenuShallows", new Color(0.2f, 0.58f, 0.66f));
-    private static readonly Material Sand = SceneShapes.Paint("MenuSand", new Color(0.86f, 0.78f, 0.56f));
-    private static readonly Material Grass = SceneShapes.Paint("MenuGrass", new Color(0.3f, 0.52f, 0.22f));
-    private static readonly Material Hill = SceneShapes.Paint("MenuHill", new Color(0.36f, 0.5f, 0.26f));
-    private static readonly Material Rock = SceneShapes.Paint("MenuRock", new Color(0.5f, 0.48f, 0.45f));
-    private static readonly Material Trunk = SceneShapes.Paint("MenuTrunk", new Color(0.42f, 0.3f, 0.18f));
-    private static readonly Material Leaves = SceneShapes.Paint("MenuLeaves", new Color(0.2f, 0.45f, 0.18f));
+    private static readonly Material Sand = GroundTextures.Grained(SceneShapes.Paint("MenuSand", new Color(0.86f, 0.78f, 0.56f)));
+    private static readonly Material Grass = GroundTextures.Grained(SceneShapes.Paint("MenuGrass", new Color(0.3f, 0.52f, 0.22f)));
+    private static readonly Material Hill = GroundTextures.Grained(SceneShapes.Paint("MenuHill", new Color(0.36f, 0.5f, 0.26f)));
+    private static readonly Material Rock = GroundTextures.Grained(SceneShapes.Paint("MenuRock", new Color(0.5f, 0.48f, 0.45f)));
+    private static readonly Material Trunk = GroundTextures.Grained(SceneShapes.Paint("MenuTrunk", new Color(0.42f, 0.3f, 0.18f)));
+    private static readonly Material Leaves = GroundTextures.Grained(SceneShapes.Paint("MenuLeaves", new Color(0.2f, 0.45f, 0.18f)));
     private static readonly Material Wall = SceneShapes.Paint("MenuWall", new Color(0.82f, 0.8f, 0.72f));
     private static readonly Material Roof = SceneShapes.Paint("MenuRoof", new Color(0.66f, 0.28f, 0.2f));
     private static readonly Material White = SceneShapes.Paint("MenuWhite", new Color(0.95f, 0.95f, 0.93f));

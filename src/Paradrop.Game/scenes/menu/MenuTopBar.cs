@@ -12,7 +12,8 @@ namespace Paradrop.Game.Scenes.Menu;
 internal sealed class MenuTopBar : Behaviour
 {
     private const float Margin = 14f;
-    private const float Gap = 12f;
+    // Narrow enough that five buttons and the two counters share a 640×360 window.
+    private const float Gap = 8f;
 
     public MainmenuManager? manager;
 

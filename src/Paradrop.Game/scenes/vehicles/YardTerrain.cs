@@ -83,10 +83,10 @@ internal static class YardTerrain
         var ground = new GameObject(engine, "Ground") { tag = "Concrete" };
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
-        renderer.sharedMaterial = new Material("YardGrass")
+        renderer.sharedMaterial = GroundTextures.Grained(new Material("YardGrass")
         {
             mainTexture = Texture2D.Checker(256, 32, new Color(0.42f, 0.55f, 0.3f), new Color(0.38f, 0.5f, 0.27f), "YardChecker"),
-        };
+        });
         ground.AddComponent<MeshCollider>().SetMesh(vertices, triangles);
         Road(engine);
         return ground;
@@ -95,7 +95,7 @@ internal static class YardTerrain
     /// <summary>The road: an asphalt strip with a dashed centre line, drawn just above the flat ground.</summary>
     private static void Road(EngineRuntime engine)
     {
-        var asphalt = SceneShapes.Paint("YardRoad", new Color(0.2f, 0.2f, 0.21f));
+        var asphalt = GroundTextures.Grained(SceneShapes.Paint("YardRoad", new Color(0.2f, 0.2f, 0.21f)), 0.6f);
         var paint = SceneShapes.Paint("YardLine", new Color(0.92f, 0.9f, 0.8f));
         SceneShapes.Part(engine, null, "Road", Mesh.Cube, asphalt, new Vector3(0f, 0.01f, RoadZ), new Vector3(Size - 20f, 0.02f, RoadWidth));
         for (var x = -105f; x <= 105f; x += 8f)
