@@ -89,6 +89,29 @@ public sealed partial class EngineRuntime
         }
     }
 
+    /// <summary>
+    /// Runs the Start of every component waiting for it, between frames: a host's loading frame pays for a
+    /// new scene's starts there instead of in the first frame the player sees. What Start does is the same
+    /// either way (it still comes before the component's first Update).
+    /// </summary>
+    public void RunPendingStarts()
+    {
+        if (inFrame)
+        {
+            throw new InvalidOperationException("RunPendingStarts was called from inside a frame");
+        }
+
+        inFrame = true;
+        try
+        {
+            RunStarts();
+        }
+        finally
+        {
+            inFrame = false;
+        }
+    }
+
     private void RunStarts()
     {
         var keep = 0;

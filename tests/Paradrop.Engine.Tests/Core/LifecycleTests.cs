@@ -10,6 +10,31 @@ public class LifecycleTests
     private static EngineRuntime NewEngine() => new(new EngineOptions { seed = 1 });
 
     [Fact]
+    public void Starts_run_between_frames_come_once_and_before_the_first_tick()
+    {
+        using var engine = NewEngine();
+        var journal = new List<string>();
+        var obj = new GameObject(engine, "A");
+        Recorder.Attach(obj, "A", journal, a => a.onStart = r => r.AddSibling("B"));
+        var asleep = new GameObject(engine, "Z");
+        asleep.SetActive(false);
+        Recorder.Attach(asleep, "Z", journal, _ => { });
+        journal.Clear();
+
+        engine.RunPendingStarts();
+        Assert.Equal(["A.Start", "B.Awake", "B.OnEnable", "B.Start"], journal);
+        journal.Clear();
+        engine.Tick(Step);
+        Assert.Equal(["A.FixedUpdate", "B.FixedUpdate", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate"], journal);
+
+        // One still asleep starts on the frame it wakes, as before.
+        journal.Clear();
+        asleep.SetActive(true);
+        engine.Tick(Step);
+        Assert.Contains("Z.Start", journal);
+    }
+
+    [Fact]
     public void Components_added_at_every_stage_wake_at_once_and_start_before_their_first_tick()
     {
         using var engine = NewEngine();
