@@ -11,13 +11,8 @@ public sealed class Material
     /// <summary>A copy of another material, as a renderer makes for its own <see cref="Renderer.material"/>.</summary>
     public Material(Material source)
     {
-        ArgumentNullException.ThrowIfNull(source);
-        name = source.name;
-        color = source.color;
-        mainTexture = source.mainTexture;
-        transparent = source.transparent;
-        detailTexture = source.detailTexture;
-        detailScale = source.detailScale;
+        name = "Material";
+        CopyFrom(source);
     }
 
     public string name { get; set; }
