@@ -44,8 +44,8 @@ def spectrogram(mono, rate, path, size=512, columns=800):
         seg = mono[c * hop:c * hop + size]
         if len(seg) < size:
             break
-        spec = fft([s * w for s, w in zip(seg, window)])
-        cols.append([max(0, min(255, int(255 + 3.2 * dbfs(abs(v) / size * 4 + 1e-12)))) for v in spec[:size // 2]])
+        bins = fft([s * w for s, w in zip(seg, window)])
+        cols.append([max(0, min(255, int(255 + 3.2 * dbfs(abs(v) / size * 4 + 1e-12)))) for v in bins[:size // 2]])
     height = size // 2
     rows = [[col[height - 1 - y] for col in cols] for y in range(height)]
     png(path, len(cols), height, rows)
